@@ -1,0 +1,93 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Farm.Platform.Headless;
+
+/// <summary>
+/// A plain-text input script, one command a line, '#' starts a comment:
+///   wait N                  N frames pass
+///   key down|up NAME        a key (names as in the window's keyboard: Up, Left, W, Space, F9)
+///   hold NAME N             key down, N frames, key up
+///   axis NAME VALUE         a gamepad axis ("Horizontal" or "Vertical") from -1 to 1
+///   pointer down|move|up X Y   the pointer on the 1280×720 reference screen
+///   tap TARGET              press and release on a target (2 frames)
+///   press TARGET / release  pointer down on a target / pointer up where it is
+///   drag TARGET TARGET N    press on the first, move to the second over N frames, release
+/// TARGET is @name (first active object of that name) or #tag (first active object with that tag).
+/// key, axis, pointer, press and release take no frame of their own: put a wait between a down and an up.
+/// </summary>
+public static class InputScript
+{
+    public static List<ScriptCommand> Parse(string text)
+    {
+        var commands = new List<ScriptCommand>();
+        var lines = text.Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var line = lines[i];
+            int hash = line.IndexOf('#');
+            if (hash >= 0 && !IsTagTarget(line, hash)) line = line[..hash];
+            var words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            if (words.Length == 0) continue;
+            commands.Add(ParseLine(i + 1, words));
+        }
+        return commands;
+    }
+
+    // "#tag" names a target when it follows a verb that takes one; elsewhere '#' starts a comment.
+    private static bool IsTagTarget(string line, int hash)
+    {
+        var before = line[..hash].Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+        return before.Length >= 1 && before[0] is "tap" or "press" or "drag";
+    }
+
+    private static ScriptCommand ParseLine(int n, string[] w)
+    {
+        ScriptCommand Cmd(ScriptVerb verb, int count)
+        {
+            if (w.Length != count) throw new ScriptException($"line {n}: '{w[0]}' takes {count - 1} argument(s), got {w.Length - 1}");
+            return new ScriptCommand(n, verb);
+        }
+
+        switch (w[0])
+        {
+            case "wait": return Cmd(ScriptVerb.Wait, 2) with { Frames = Count(n, w[1]) };
+            case "key":
+                var keyVerb = Cmd(ScriptVerb.KeyDown, 3);
+                return w[1] switch
+                {
+                    "down" => keyVerb with { Key = w[2] },
+                    "up" => keyVerb with { Verb = ScriptVerb.KeyUp, Key = w[2] },
+                    _ => throw new ScriptException($"line {n}: key takes 'down' or 'up', got '{w[1]}'"),
+                };
+            case "hold": return Cmd(ScriptVerb.Hold, 3) with { Key = w[1], Frames = Count(n, w[2]) };
+            case "axis": return Cmd(ScriptVerb.Axis, 3) with { Key = w[1], Value = Number(n, w[2]) };
+            case "pointer":
+                var p = Cmd(ScriptVerb.PointerDown, 4) with { Point = new Vector2(Number(n, w[2]), Number(n, w[3])) };
+                return w[1] switch
+                {
+                    "down" => p,
+                    "move" => p with { Verb = ScriptVerb.PointerMove },
+                    "up" => p with { Verb = ScriptVerb.PointerUp },
+                    _ => throw new ScriptException($"line {n}: pointer takes 'down', 'move' or 'up', got '{w[1]}'"),
+                };
+            case "tap": return Cmd(ScriptVerb.Tap, 2) with { Target = Target(n, w[1]) };
+            case "press": return Cmd(ScriptVerb.Press, 2) with { Target = Target(n, w[1]) };
+            case "release": return Cmd(ScriptVerb.Release, 1);
+            case "drag": return Cmd(ScriptVerb.Drag, 4) with { Target = Target(n, w[1]), Target2 = Target(n, w[2]), Frames = Count(n, w[3]) };
+            default: throw new ScriptException($"line {n}: unknown command '{w[0]}'");
+        }
+    }
+
+    private static int Count(int n, string s) =>
+        int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out int v) ? v
+            : throw new ScriptException($"line {n}: '{s}' is not a frame count");
+
+    private static float Number(int n, string s) =>
+        float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && float.IsFinite(v) ? v
+            : throw new ScriptException($"line {n}: '{s}' is not a number");
+
+    private static string Target(int n, string s) =>
+        s.Length > 1 && (s[0] == '@' || s[0] == '#') ? s
+            : throw new ScriptException($"line {n}: target '{s}' must be @name or #tag");
+}

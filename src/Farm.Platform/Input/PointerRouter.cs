@@ -1,0 +1,75 @@
+using System.Numerics;
+using Farm.Platform;
+using Farm.Platform.UI;
+
+namespace Farm.Platform.Input;
+
+/// <summary>
+/// Sends the pointer to what lies under it: a press on the canvas goes to its button (and hides the
+/// world beneath); otherwise to the object whose 2D collider is under the pointer, which then gets a
+/// drag every frame while held and a release at the end.
+/// </summary>
+public sealed class PointerRouter
+{
+    private readonly Engine _engine;
+    private UiButton? _pressedButton;
+    private SceneObject? _pressedObject;
+
+    internal PointerRouter(Engine engine) => _engine = engine;
+
+    public SceneObject? PressedObject => _pressedObject;
+
+    internal void Route()
+    {
+        var input = _engine.Input;
+        if (input.PointerDown) Press(input.PointerPosition);
+        else if (input.PointerHeld && _pressedObject is { IsDestroyed: false })
+            Send(_pressedObject, static c => c.OnPointerDrag());
+        if (input.PointerUp) Release(input.PointerPosition);
+    }
+
+    private void Press(Vector2 screen)
+    {
+        var graphic = _engine.Ui.HitTest(screen);
+        if (graphic != null)
+        {
+            _pressedButton = UiRegistry.ButtonOf(graphic);
+            _pressedButton?.PointerPressed();
+            return;
+        }
+        _pressedObject = ObjectUnder(screen);
+        if (_pressedObject != null) Send(_pressedObject, static c => c.OnPointerDown());
+    }
+
+    private void Release(Vector2 screen)
+    {
+        if (_pressedButton != null)
+        {
+            var button = _pressedButton;
+            _pressedButton = null;
+            bool over = button.Owner.GetComponent<UiRect>()?.Contains(screen) ?? false;
+            button.PointerReleased(over);
+        }
+        if (_pressedObject != null)
+        {
+            var obj = _pressedObject;
+            _pressedObject = null;
+            if (!obj.IsDestroyed) Send(obj, static c => c.OnPointerUp());
+        }
+    }
+
+    /// <summary>The object whose 2D collider lies under a screen point, seen through the main camera.</summary>
+    public SceneObject? ObjectUnder(Vector2 screen)
+    {
+        var camera = _engine.Rendering.MainCamera;
+        if (camera is null) return null;
+        var world = camera.ScreenToWorld(new Vector3(screen, camera.NearClip));
+        return _engine.Colliders2D.OverlapPoint(new Vector2(world.X, world.Y))?.Owner;
+    }
+
+    private static void Send(SceneObject obj, Action<Component> hook)
+    {
+        foreach (var c in obj.Components.ToArray())
+            if (c.IsActiveAndEnabled) hook(c);
+    }
+}

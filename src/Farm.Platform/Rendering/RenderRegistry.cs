@@ -1,0 +1,64 @@
+using Farm.Platform.Core;
+using Farm.Platform;
+
+namespace Farm.Platform.Rendering;
+
+/// <summary>Everything the window draws or plays, kept in order of creation.</summary>
+public sealed class RenderRegistry
+{
+    public List<Camera> Cameras { get; } = new();
+    public List<MeshRenderer> Meshes { get; } = new();
+    public List<SpriteRenderer> Sprites { get; } = new();
+    public List<Light> Lights { get; } = new();
+    public List<AudioSource> Sounds { get; } = new();
+    public List<Renderer> OtherRenderers { get; } = new();
+
+    internal void Register(Component c)
+    {
+        switch (c)
+        {
+            case Camera cam: Cameras.Add(cam); break;
+            case MeshRenderer m: Meshes.Add(m); break;
+            case SpriteRenderer s: Sprites.Add(s); break;
+            case Light l: Lights.Add(l); break;
+            case AudioSource a: Sounds.Add(a); break;
+            case Renderer r: OtherRenderers.Add(r); break;
+        }
+    }
+
+    internal void Unregister(Component c)
+    {
+        switch (c)
+        {
+            case Camera cam: Cameras.Remove(cam); break;
+            case MeshRenderer m: Meshes.Remove(m); break;
+            case SpriteRenderer s: Sprites.Remove(s); break;
+            case Light l: Lights.Remove(l); break;
+            case AudioSource a: Sounds.Remove(a); break;
+            case Renderer r: OtherRenderers.Remove(r); break;
+        }
+    }
+
+    /// <summary>The camera tagged "MainCamera", else the first active one.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            Camera? first = null;
+            foreach (var c in Cameras)
+            {
+                if (!c.IsActiveAndEnabled) continue;
+                if (c.Owner.Tag == "MainCamera") return c;
+                first ??= c;
+            }
+            return first;
+        }
+    }
+
+    public bool IsSeenByAnyCamera(Bounds bounds)
+    {
+        foreach (var c in Cameras)
+            if (c.IsActiveAndEnabled && c.Sees(bounds)) return true;
+        return false;
+    }
+}
