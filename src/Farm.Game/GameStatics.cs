@@ -1,0 +1,12 @@
+namespace Farm.Game;
+
+/// <summary>
+/// The game's run-wide values live in static fields of its components; a test or a fresh run in the
+/// same process puts them all back to their initial values here.
+/// </summary>
+public static class GameStatics
+{
+    public static void ResetAll()
+    {
+    }
+}

@@ -1,0 +1,18 @@
+using Farm.Platform;
+
+namespace Farm.Game.Scenes;
+
+/// <summary>The game's scenes by build index.</summary>
+public static class GameScenes
+{
+    public const int Menu = 0;
+    public const int Selection = 1;
+    public const int Field = 2;
+    public const int Store = 3;
+    public const int Market = 4;
+
+    public static void Register(Engine engine)
+    {
+        engine.Scenes.Register(Menu, MenuScene.Build);
+    }
+}
