@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Farm.Game.Art;
@@ -84,6 +85,8 @@ public abstract class Shape
     {
         public override Extent Extent => new(cx - rx, cy - ry, cx + rx, cy + ry);
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+
         public override float Distance(float x, float y)
         {
             if (rx == ry) return MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)) - rx;
@@ -102,6 +105,8 @@ public abstract class Shape
 
         public override Extent Extent => new(x, y, x + w, y + h);
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+
         public override float Distance(float px, float py)
         {
             var qx = MathF.Abs(px - (x + w / 2)) - w / 2 + _r;
@@ -114,6 +119,8 @@ public abstract class Shape
     private sealed class CapsuleShape(float x0, float y0, float x1, float y1, float r) : Shape
     {
         public override Extent Extent => new Extent(MathF.Min(x0, x1), MathF.Min(y0, y1), MathF.Max(x0, x1), MathF.Max(y0, y1)).Grow(r);
+
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
 
         public override float Distance(float x, float y)
         {
@@ -138,6 +145,8 @@ public abstract class Shape
         }
 
         public override Extent Extent { get; }
+
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
 
         public override float Distance(float x, float y)
         {
@@ -171,6 +180,8 @@ public abstract class Shape
 
         public override Extent Extent { get; }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+
         public override float Distance(float x, float y)
         {
             var d = float.MaxValue;
@@ -200,6 +211,8 @@ public abstract class Shape
 
         public override Extent Extent { get; }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+
         public override float Distance(float x, float y)
         {
             var p = Vector2.Transform(new Vector2(x, y), _back);
@@ -211,6 +224,8 @@ public abstract class Shape
     {
         public override Extent Extent => inner.Extent.Grow(MathF.Max(r, 0));
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+
         public override float Distance(float x, float y) => inner.Distance(x, y) - r;
     }
 
@@ -218,12 +233,16 @@ public abstract class Shape
     {
         public override Extent Extent => inner.Extent.Grow(half);
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+
         public override float Distance(float x, float y) => MathF.Abs(inner.Distance(x, y)) - half;
     }
 
     private sealed class MinusShape(Shape inner, Shape other, bool intersect) : Shape
     {
         public override Extent Extent => intersect ? inner.Extent.Intersect(other.Extent) : inner.Extent;
+
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
 
         public override float Distance(float x, float y) =>
             intersect ? MathF.Max(inner.Distance(x, y), other.Distance(x, y)) : MathF.Max(inner.Distance(x, y), -other.Distance(x, y));
