@@ -90,12 +90,16 @@ public abstract class Shape
         public override float Distance(float x, float y)
         {
             if (rx == ry) return MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)) - rx;
-            // First-order distance: the implicit value over its gradient, exact enough near the edge.
             float u = (x - cx) / rx, v = (y - cy) / ry;
-            var f = u * u + v * v - 1;
+            // Near the edge the implicit value over its gradient is accurate (crisp anti-aliasing);
+            // further off, the scaled circle distance is a true bound, which the painter's skipping needs.
+            var bound = (MathF.Sqrt(u * u + v * v) - 1) * MathF.Min(rx, ry);
             float gx = u / rx, gy = v / ry;
             var g = 2 * MathF.Sqrt(gx * gx + gy * gy);
-            return g < 1e-6f ? -MathF.Min(rx, ry) : f / g;
+            if (g < 1e-6f) return bound;
+            var d = (u * u + v * v - 1) / g;
+            if (MathF.Abs(d) <= 1.5f) return d;
+            return d > 0 ? MathF.Min(d, MathF.Max(bound, 1.5f)) : MathF.Max(d, MathF.Min(bound, -1.5f));
         }
     }
 
