@@ -16,7 +16,8 @@ public static class GameArt
     public const float PixelsPerUnit = 72;
 
     private static readonly Dictionary<string, ArtEntry> Entries = UiArt.Entries()
-        .Concat(IconArt.Entries()).Concat(CropArt.Entries()).Concat(FieldArt.Entries())
+        .Concat(IconArt.Entries()).Concat(CropArt.Entries()).Concat(FieldArt.Entries()).Concat(HudArt.Entries())
+        .Concat(TextureArt.Entries()).Concat(ShopArt.Entries()).Concat(BackgroundArt.Entries())
         .ToDictionary(e => e.Name);
 
     private static readonly ConcurrentDictionary<string, Lazy<Sprite>> Made = new();
@@ -33,7 +34,7 @@ public static class GameArt
     public static readonly IReadOnlyDictionary<int, string> MarketIds = new Dictionary<int, string>
     {
         [17] = "sell/corn", [18] = "sell/wheat", [19] = "sell/cabbage", [20] = "sell/pumpkin", [21] = "sell/rice",
-        [22] = "sell/sunflower", [1] = "icon/sparkle", [2] = "icon/coin", [41] = "icon/hand",
+        [22] = "sell/sunflower", [1] = "icon/sparkle", [2] = "icon/coin", [3] = "market/basket", [41] = "icon/hand",
     };
 
     private static readonly Lazy<SpriteCollection> FieldsCollection = new(() => Collect("fields", FieldIds));

@@ -41,18 +41,12 @@ internal static class IconArt
         p.Stroke(face.Grow(-5), 3, White, 0.25f);
         using (p.Place(0, pressed ? 2 : 0))
         {
-            using (p.Place(0, 3)) Silhouette(p, glyph, Darker(c, 0.5f));
+            using (p.Place(0, 3))
+            using (p.Tinted(Darker(c, 0.5f).WithAlpha(0.55f)))
+                glyph(p);
             glyph(p);
         }
         p.Fill(Shape.Ellipse(64, 30, 34, 13).Within(face), Paint.Vertical(17, White.WithAlpha(0.4f), 43, White.WithAlpha(0.05f)));
-    }
-
-    /// <summary>Draws a glyph into a scratch canvas and lays it down in one colour, for its drop shadow.</summary>
-    private static void Silhouette(Painter p, Action<Painter> glyph, Color4 c)
-    {
-        var scratch = new Painter(128, 128);
-        glyph(scratch);
-        p.Stamp(scratch, c, 0.55f);
     }
 
     private static void Play(Painter p) => p.Fill(Shape.Polygon(50, 36, 92, 62, 50, 88).Grow(5), White);

@@ -17,6 +17,7 @@ public sealed class Painter
     private Vector2 _offset;
     private float _scale = 1;
     private (Shape Shape, Vector2 Offset, float Scale)? _clip;
+    private Color4? _tint;
 
     public Painter(int width, int height)
     {
@@ -43,6 +44,14 @@ public sealed class Painter
         var previous = _clip;
         _clip = (shape, _offset, _scale);
         return new Restore(() => _clip = previous);
+    }
+
+    /// <summary>Paints what follows in one colour (keeping each paint's own alpha), for silhouettes; dispose to go back.</summary>
+    public IDisposable Tinted(Color4 color)
+    {
+        var previous = _tint;
+        _tint = color;
+        return new Restore(() => _tint = previous);
     }
 
     public void Fill(Shape shape, Paint paint, float opacity = 1) => Cover(shape, paint, opacity, 1);
@@ -73,6 +82,7 @@ public sealed class Painter
         int x0 = (int)box.X0, y0 = (int)box.Y0, x1 = (int)MathF.Ceiling(box.X1), y1 = (int)MathF.Ceiling(box.Y1);
         float s = _scale, ox = _offset.X, oy = _offset.Y, inv = 1 / s;
         var clip = _clip;
+        var tint = _tint;
         var px = _px;
         for (var y = y0; y < y1; y++)
         {
@@ -90,6 +100,7 @@ public sealed class Painter
                     if (cover <= 0) continue;
                 }
                 var col = paint.At(lx, ly);
+                if (tint is { } t) col = t with { A = t.A * col.A };
                 var a = col.A * cover * opacity;
                 var keep = 1 - a;
                 px[row] = col.R * a + px[row] * keep;
@@ -97,22 +108,6 @@ public sealed class Painter
                 px[row + 2] = col.B * a + px[row + 2] * keep;
                 px[row + 3] = a + px[row + 3] * keep;
             }
-        }
-    }
-
-    /// <summary>Lays another canvas of the same size down as a one-colour silhouette of its coverage.</summary>
-    public void Stamp(Painter other, Color4 c, float opacity = 1)
-    {
-        var px = _px;
-        for (var i = 0; i < px.Length; i += 4)
-        {
-            var a = other._px[i + 3] * c.A * opacity;
-            if (a <= 0) continue;
-            var keep = 1 - a;
-            px[i] = c.R * a + px[i] * keep;
-            px[i + 1] = c.G * a + px[i + 1] * keep;
-            px[i + 2] = c.B * a + px[i + 2] * keep;
-            px[i + 3] = a + px[i + 3] * keep;
         }
     }
 
