@@ -19,7 +19,7 @@ namespace Farm.Game.Scenes;
 public static class MarketScene
 {
     private static readonly Vector2 Center = new(0.5f, 0.5f);
-    private static readonly Vector2 ItemAt = new(-4.6f, -1.3f);
+    private static readonly Vector2 ItemAt = new(-3.4f, -2.9f);
     private static readonly Vector2 CartAt = new(4.0f, -1.5f);
 
     // Scene-object name and the authored sprite of each sell item, in the order of SellingScript's fields.
@@ -33,7 +33,7 @@ public static class MarketScene
     {
         Camera2D(engine, 5f, Color4.FromHex(0x8FD16A));
         WorldSprite(engine, "Background", GameArt.Sprite("bg/market"), Vector2.Zero, -10);
-        var cart = WorldSprite(engine, "DumpRect", GameArt.Sprite("market/cart"), CartAt, 1);
+        var cart = WorldSprite(engine, "DumpRect", GameArt.Sprite("market/basket"), CartAt, 1);
         ScoreDisplay(engine);
 
         var selling = engine.CreateObject("SellingScene");
@@ -62,17 +62,18 @@ public static class MarketScene
         var collider = item.AddComponent<BoxCollider2D>();
         collider.Size = sprite.Size;
         collider.Enabled = false;
+        item.AddComponent<Drag>();
         return item;
     }
 
     private static void ScoreDisplay(Engine engine)
     {
-        WorldSprite(engine, "ScoreCoin", GameArt.Sprite("icon/coin"), new Vector2(5.6f, 4.1f), 5);
+        WorldSprite(engine, "ScoreCoin", GameArt.Sprite("icon/coin"), new Vector2(6.0f, 4.1f), 5);
         var score = engine.CreateObject("Score");
-        score.Position = new Vector3(7.1f, 4.1f, 0f);
+        score.Position = new Vector3(7.4f, 4.1f, 0f);
         var text = score.AddComponent<TextMesh>();
-        text.CharacterSize = 0.62f;
-        text.Color = Color4.FromHex(0xFFE28A);
+        text.CharacterSize = 0.8f;
+        text.Color = StorePanelBuilder.Ink;
         text.SortingOrder = 5;
     }
 
@@ -92,6 +93,10 @@ public static class MarketScene
         sparks.Speed = 4.5f;
         sparks.Gravity = new Vector3(0, -4f, 0);
         sparks.SortingOrder = 6;
+        // A burst of coins over the basket, drawn by the sprite renderer whatever draws the sparks.
+        WorldSprite(engine, "SaleCoins", GameArt.Sprite("icon/coin_stack"), new Vector2(at.X, at.Y + 1.4f), 7, obj);
+        WorldSprite(engine, "SaleSparkle", GameArt.Sprite("icon/sparkle"), new Vector2(at.X + 1.1f, at.Y + 2.2f), 8, obj)
+            .Owner.LocalScale = new Vector3(1.6f, 1.6f, 1f);
         obj.SetActive(false);
         return obj;
     }
@@ -100,7 +105,7 @@ public static class MarketScene
     {
         var hint = Fill(canvas, "dropHere");
         var bubble = Picture(hint, "DropHereBubble", GameArt.Sprite("ui/bubble"), Vector2.Zero, new Vector2(640, 150), new Vector2(560, 150));
-        Text(bubble, "DropHereText", "Drag your crop into the cart to sell it!", 30, StorePanelBuilder.Ink, Center, new Vector2(0, -10),
+        Text(bubble, "DropHereText", "Drag your crop into the basket to sell it!", 30, StorePanelBuilder.Ink, Center, new Vector2(0, -10),
             new Vector2(500, 100), bold: true);
         var hand = Picture(hint, "DropHereHand", GameArt.Sprite("icon/hand"), Vector2.Zero, OnScreen(ItemAt), new Vector2(110, 110)).AddComponent<HintHand>();
         hand.From = OnScreen(ItemAt) + new Vector2(30, 40);
@@ -129,14 +134,14 @@ public static class MarketScene
 
     private static SceneObject ScoreScreen(SceneObject canvas)
     {
-        var panel = Board(canvas, "ScoreScreen", "Stage bonus", new Vector2(720, 540));
+        var panel = Board(canvas, "ScoreScreen", "Stage bonus", new Vector2(720, 600));
         var board = panel.FindChild("ScoreScreenBoard")!;
         var score = panel.AddComponent<scoreAnimation>();
-        Picture(board, "BonusCoins", GameArt.Sprite("icon/coin_stack"), new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(100, 100));
-        score.seedingtxt = Row(board, "BonusSowing", 230, false, "Sowing");
-        score.wateringtxt = Row(board, "BonusWatering", 292, false, "Watering");
-        score.harvestingtxt = Row(board, "BonusHarvesting", 354, false, "Harvesting");
-        score.totaltxt = Row(board, "BonusTotal", 430, true, "Total");
+        Picture(board, "BonusCoins", GameArt.Sprite("icon/coin_stack"), new Vector2(0.5f, 0f), new Vector2(0, 148), new Vector2(96, 96));
+        score.seedingtxt = Row(board, "BonusSowing", 236, false, "Sowing");
+        score.wateringtxt = Row(board, "BonusWatering", 296, false, "Watering");
+        score.harvestingtxt = Row(board, "BonusHarvesting", 356, false, "Harvesting");
+        score.totaltxt = Row(board, "BonusTotal", 436, true, "Total");
         Label(ArtButton(board, "BonusMenuButton", "ui/button_blue", new Vector2(0.5f, 1f), new Vector2(-130, -56), new Vector2(220, 86), score.menuButton), "Menu", 36);
         Label(ArtButton(board, "BonusNextButton", "ui/button_green", new Vector2(0.5f, 1f), new Vector2(130, -56), new Vector2(220, 86), score.nextButton), "Fields", 36);
         return panel;
@@ -144,7 +149,7 @@ public static class MarketScene
 
     private static SceneObject Board(SceneObject canvas, string name, string title, Vector2 size)
     {
-        var panel = Overlay(canvas, name, GameArt.Sprite("ui/dim"));
+        var panel = Overlay(canvas, name);
         var board = Rect(panel, name + "Board", Center, new Vector2(0, 20), size);
         Image(board, GameArt.Sprite("ui/panel_wood"));
         var ribbon = Picture(board, name + "Ribbon", GameArt.Sprite("ui/ribbon"), new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(500, 112));

@@ -34,13 +34,14 @@ public static class MenuScene
         StorePanelBuilder.Build(canvas, controller);
     }
 
-    // The crops along the bottom show once the menu starts; the seed bags under them are hidden then.
+    // Harvested crops stand on the meadow either side of the play button once the menu starts; the seed
+    // bags under them are hidden then.
     private static void Decorations(Engine engine)
     {
         var bag = SeedBagMesh();
         for (int i = 0; i < Crops.Length; i++)
         {
-            var at = new Vector2(-6.25f + i * 2.5f, -3.9f);
+            var at = new Vector2(i < 3 ? -7.9f + i * 1.25f : 5.7f + (i - 3) * 1.25f, -2.55f);
             var seed = engine.CreateObject("Seed_" + Crops[i]);
             seed.Tag = "seed";
             seed.Position = new Vector3(at, 0.5f);
@@ -49,6 +50,7 @@ public static class MenuScene
 
             var crop = WorldSprite(engine, "Crop_" + Crops[i], GameArt.Sprite("crop/" + Crops[i]), at, 2);
             crop.Owner.Tag = "cuttingReady";
+            crop.Owner.LocalScale = new Vector3(0.72f, 0.72f, 1f);
             crop.Enabled = false;
             crop.Owner.AddComponent<BoxCollider2D>().Size = crop.Size;
         }
@@ -77,14 +79,16 @@ public static class MenuScene
         (string name, string art, string label, Action click)[] row =
         [
             ("SettingsButton", "icon/settings", "Controls", controller.settingsPressed),
-            ("StoreButton", "icon/harvester_button", "Store", controller.storeOpen),
+            ("StoreButton", "ui/button_green", "Store", controller.storeOpen),
             ("RateButton", "icon/rate", "Rate", controller.rateButton),
             ("MoreButton", "icon/more", "More", controller.moreButton),
         ];
         for (int i = 0; i < row.Length; i++)
         {
             var at = new Vector2(-270 + i * 180, 0);
-            ArtButton(panel, row[i].name, row[i].art, new Vector2(0.5f, 0.85f), at, new Vector2(104, 104), row[i].click);
+            var button = ArtButton(panel, row[i].name, row[i].art, new Vector2(0.5f, 0.85f), at, new Vector2(104, 104), row[i].click);
+            if (row[i].name == "StoreButton")
+                Picture(button.Owner, "StoreIcon", GameArt.Sprite("icon/harvester"), Center, new Vector2(0, -4), new Vector2(84, 84));
             Text(panel, row[i].name.Replace("Button", "Label"), row[i].label, 26, Color4.White, new Vector2(0.5f, 0.85f), at + new Vector2(0, 70),
                 new Vector2(170, 36), bold: true).Outline = true;
         }
@@ -93,13 +97,19 @@ public static class MenuScene
 
     private static SceneObject ControlPanel(SceneObject canvas, buttons controller)
     {
-        var panel = Overlay(canvas, "controlSelectionPanel", GameArt.Sprite("ui/dim"));
+        var panel = Overlay(canvas, "controlSelectionPanel");
         var board = Rect(panel, "ControlBoard", Center, new Vector2(0, 20), new Vector2(800, 460));
         Image(board, GameArt.Sprite("ui/panel_wood"));
         var ribbon = Picture(board, "ControlRibbon", GameArt.Sprite("ui/ribbon"), new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(480, 110));
         Text(ribbon, "ControlTitle", "Driving controls", 40, Color4.White, Center, new Vector2(0, -8), new Vector2(440, 80), bold: true).Outline = true;
-        Choice(board, "ArrowControlButton", "Arrows", "four buttons: steer, go and brake", "ui/button_green", new Vector2(0.27f, 0.6f), controller.arrowControl);
-        Choice(board, "AircraftControlButton", "Aircraft", "one stick steers and drives", "ui/button_blue", new Vector2(0.73f, 0.6f), controller.airCraftControl);
+        Choice(board, "ArrowControlButton", "Arrows", "four buttons: steer, go and brake", "ui/button_green", new Vector2(0.27f, 0.67f), controller.arrowControl);
+        Choice(board, "AircraftControlButton", "Aircraft", "one stick steers and drives", "ui/button_blue", new Vector2(0.73f, 0.67f), controller.airCraftControl);
+        var pad = new Vector2(0.27f, 0.31f);
+        (string name, Vector2 offset)[] arrows = [("up", new(0, -34)), ("left", new(-52, 14)), ("right", new(52, 14)), ("down", new(0, 14))];
+        foreach (var (name, offset) in arrows)
+            Picture(board, "ArrowPicture_" + name, GameArt.Sprite("hud/arrow_" + name), pad, offset, new Vector2(50, 50));
+        var stick = Picture(board, "StickPicture", GameArt.Sprite("hud/stick_base"), new Vector2(0.73f, 0.31f), new Vector2(0, -6), new Vector2(104, 104));
+        Picture(stick, "StickKnobPicture", GameArt.Sprite("hud/stick_knob"), Center, new Vector2(14, -12), new Vector2(52, 52));
         panel.SetActive(false);
         return panel;
     }

@@ -90,12 +90,15 @@ public static class SceneKit
     }
 
     /// <summary>A panel that fills its parent with a dimming veil, so the screen beneath takes no presses.</summary>
-    public static SceneObject Overlay(SceneObject parent, string name, Sprite veil)
+    public static SceneObject Overlay(SceneObject parent, string name)
     {
         var obj = Fill(parent, name);
-        Image(obj, veil);
+        Image(obj, null, Veil);
         return obj;
     }
+
+    /// <summary>The warm dark veil behind a dialog.</summary>
+    public static readonly Color4 Veil = new(0.1f, 0.07f, 0.04f, 0.55f);
 
     /// <summary>A text filling a button, named "Label".</summary>
     public static UiText Label(UiButton button, string text, float size, Color4? color = null, Vector2? offset = null)

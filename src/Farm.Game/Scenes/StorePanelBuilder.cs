@@ -18,7 +18,7 @@ public static class StorePanelBuilder
 
     public static SceneObject Build(SceneObject canvas, buttons controller)
     {
-        var panel = Overlay(canvas, "StorePanel", GameArt.Sprite("ui/dim"));
+        var panel = Overlay(canvas, "StorePanel");
         var board = Rect(panel, "StoreBoard", Center, new Vector2(0, 20), new Vector2(820, 540));
         Image(board, GameArt.Sprite("ui/panel_wood"));
         var ribbon = Picture(board, "StoreRibbon", GameArt.Sprite("ui/ribbon"), new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(480, 110));
@@ -50,7 +50,7 @@ public static class StorePanelBuilder
 
     private static SceneObject Result(SceneObject panel, string name, string title, string message, string icon, buttons controller)
     {
-        var result = Overlay(panel, name, GameArt.Sprite("ui/dim"));
+        var result = Overlay(panel, name);
         var paper = Rect(result, name + "Board", Center, Vector2.Zero, new Vector2(600, 360));
         Image(paper, GameArt.Sprite("ui/panel_paper"));
         Picture(paper, name + "Icon", GameArt.Sprite(icon), new Vector2(0.5f, 0.26f), Vector2.Zero, new Vector2(120, 120));

@@ -14,24 +14,24 @@ namespace Farm.Game.Scenes;
 public static class StoreScene
 {
     private static readonly Vector2 Center = new(0.5f, 0.5f);
-    private static readonly Vector2 RentAt = new(-3.2f, -1.7f);
-    private static readonly Vector2 PurchaseAt = new(3.2f, -1.7f);
+    private static readonly Vector2 RentAt = new(-3.3f, -2.2f);
+    private static readonly Vector2 PurchaseAt = new(3.3f, -2.2f);
     private static readonly Vector2 BackAt = new(-8.0f, 4.1f);
 
     public static void Build(Engine engine)
     {
         Camera2D(engine, 5f, Color4.FromHex(0x8FD16A));
         WorldSprite(engine, "Background", GameArt.Sprite("bg/store"), Vector2.Zero, -10);
-        Sign(engine, "RentSign", "Rent", "ui/button_green", RentAt, 2.3f);
-        Sign(engine, "PurchaseSign", "Purchase", "ui/button_orange", PurchaseAt, 2.3f);
+        WorldSprite(engine, "Harvester", GameArt.Sprite("store/harvester"), new Vector2(0f, 1.45f), 0).Owner.LocalScale = new Vector3(0.52f, 0.52f, 1f);
+        Sign(engine, "RentSign", "Rent", "store/tag_rent", RentAt, 1.1f);
+        Sign(engine, "PurchaseSign", "Purchase", "store/tag_buy", PurchaseAt, 1.1f);
         Sign(engine, "BackSign", "backButton", "icon/back", BackAt, 0.72f);
 
         var canvas = Canvas(engine);
         var ribbon = Picture(canvas, "TitleRibbon", GameArt.Sprite("ui/ribbon"), new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(520, 116));
         Text(ribbon, "Title", "Harvester Store", 44, Color4.White, Center, new Vector2(0, -8), new Vector2(480, 80), bold: true).Outline = true;
         CoinBox(canvas);
-        Picture(canvas, "HarvesterPicture", GameArt.Sprite("icon/harvester"), new Vector2(0.5f, 0f), new Vector2(0, 250), new Vector2(230, 230));
-        Text(canvas, "StoreHint", "Your field is ripe! Rent or buy a harvester.", 30, Color4.White, new Vector2(0.5f, 0f), new Vector2(0, 380),
+        Text(canvas, "StoreHint", "Your field is ripe! Rent or buy a harvester.", 30, Color4.White, new Vector2(0.5f, 0f), new Vector2(0, 392),
             new Vector2(900, 44), bold: true).Outline = true;
         SignText(canvas, "Rent", "Rent", "500", "for one harvest", RentAt);
         SignText(canvas, "Purchase", "Buy", "5000", "yours for good", PurchaseAt);
@@ -51,12 +51,11 @@ public static class StoreScene
 
     private static void SignText(SceneObject canvas, string name, string label, string price, string note, Vector2 at)
     {
-        var c = OnScreen(at);
-        Text(canvas, name + "Label", label, 52, Color4.White, Vector2.Zero, c + new Vector2(0, -72), new Vector2(280, 64), bold: true).Outline = true;
-        Picture(canvas, name + "Coin", GameArt.Sprite("icon/coin"), Vector2.Zero, c + new Vector2(-58, 2), new Vector2(50, 50));
-        Text(canvas, name + "Price", price, 44, Color4.FromHex(0xFFF1B8), Vector2.Zero, c + new Vector2(36, 2), new Vector2(140, 56), TextAlign.Left, bold: true)
-            .Outline = true;
-        Text(canvas, name + "Note", note, 26, Color4.White, Vector2.Zero, c + new Vector2(0, 66), new Vector2(260, 36)).Outline = true;
+        // The tag carries its hole and a coin on the left; the writing fills the rest.
+        var c = OnScreen(at) + new Vector2(52, 0);
+        Text(canvas, name + "Label", label, 46, Color4.White, Vector2.Zero, c + new Vector2(0, -30), new Vector2(220, 56), bold: true).Outline = true;
+        Text(canvas, name + "Price", price, 42, Color4.FromHex(0xFFF1B8), Vector2.Zero, c + new Vector2(0, 30), new Vector2(220, 52), bold: true).Outline = true;
+        Text(canvas, name + "Note", note, 28, Color4.White, Vector2.Zero, OnScreen(at) + new Vector2(0, 106), new Vector2(320, 40), bold: true).Outline = true;
     }
 
     private static void CoinBox(SceneObject canvas)
@@ -78,7 +77,7 @@ public static class StoreScene
         Text(paper, "PurchaseFailedTitle", "Not enough coins", 40, StorePanelBuilder.Ink, Center, new Vector2(0, 0), new Vector2(540, 52), bold: true);
         Text(paper, "PurchaseFailedMessage", "Sell a harvest at the market to earn more.", 26, StorePanelBuilder.Ink, new Vector2(0.5f, 0.64f),
             Vector2.Zero, new Vector2(540, 40));
-        var ok = ArtButton(paper, "PurchaseFailedOk", "ui/button_green", new Vector2(0.5f, 0.87f), Vector2.Zero, new Vector2(160, 76), close.CloseButton);
+        var ok = ArtButton(paper, "PurchaseFailedOk", "ui/button_green", new Vector2(0.5f, 0.87f), Vector2.Zero, new Vector2(120, 76), close.CloseButton);
         Label(ok, "OK", 34);
         close.purchaseFailed = panel;
         panel.SetActive(false);
@@ -87,7 +86,7 @@ public static class StoreScene
 
     private static SceneObject LoadingPanel(SceneObject canvas)
     {
-        var panel = Overlay(canvas, "loading", GameArt.Sprite("ui/dim"));
+        var panel = Overlay(canvas, "loading");
         Picture(panel, "LoadingSpinner", GameArt.Sprite("ui/spinner"), Center, new Vector2(0, -30), new Vector2(110, 110));
         Text(panel, "LoadingText", "Loading…", 40, Color4.White, Center, new Vector2(0, 70), new Vector2(400, 60), bold: true).Outline = true;
         panel.SetActive(false);

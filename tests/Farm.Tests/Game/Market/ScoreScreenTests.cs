@@ -37,6 +37,7 @@ public class ScoreScreenTests
         Assert.DoesNotContain("====这里会有插屏====", run.Log);
 
         run.Tap("NextButton");
+        run.Step();
 
         Assert.False(run.Shown("misionComplete"));
         Assert.True(run.Shown("ScoreScreen"));

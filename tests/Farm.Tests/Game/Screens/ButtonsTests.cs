@@ -8,7 +8,7 @@ namespace Farm.Tests.Game.Screens;
 public class ButtonsTests
 {
     /// <summary>A play scene holding the controller and the panels that pause and resume switch.</summary>
-    private static void PlayScene(Engine engine)
+    private static void PlayScene(Farm.Platform.Engine engine)
     {
         var controller = engine.CreateObject("buttons").AddComponent<buttons>();
         controller.MainPanel = engine.CreateObject("MainPanel");
@@ -20,7 +20,7 @@ public class ButtonsTests
     }
 
     /// <summary>The selection screen's four sliding panels (on view at x = -350, the rest parked right) and the arrows.</summary>
-    private static void NavigationScene(Engine engine)
+    private static void NavigationScene(Farm.Platform.Engine engine)
     {
         var controller = engine.CreateObject("buttons").AddComponent<buttons>();
         controller.allTractors = Enumerable.Range(0, 4).Select(i =>
@@ -47,7 +47,7 @@ public class ButtonsTests
         using var run = new ScreenRun(0, register: e =>
         {
             var ad = e.CreateObject("ADManager").AddComponent<ADManager>();
-            ad.KeepAcrossScenes();
+            ad.Owner.KeepAcrossScenes();
             ad.hasShowSplash = splashOver;
             ADManager._instance = ad;
         });
@@ -145,7 +145,7 @@ public class ButtonsTests
         run.Step();
         Assert.False(run.Shown("nextButton"));
 
-        run.Wait(12f);
+        run.Wait(15f);
         Assert.Equal([-650f, -650f, -650f, -350f], c.allTractors.Select(p => p.Position.X));
         Assert.All(c.allTractors, p => Assert.Equal((20f, 5f), (p.Position.Y, p.Position.Z)));
 

@@ -15,11 +15,11 @@ namespace Farm.Tests.Game.Screens;
 /// </summary>
 public sealed class ScreenRun : IDisposable
 {
-    public ScreenRun(int scene, Action<Farm.Platform.Storage.Prefs>? seed = null, string field = "", Action<Engine>? register = null)
+    public ScreenRun(int scene, Action<Farm.Platform.Storage.Prefs>? seed = null, string field = "", Action<Farm.Platform.Engine>? register = null)
     {
         GameStatics.ResetAll();
         selectionOfField.field = field;
-        Engine = new Engine(host: Host);
+        Engine = new Farm.Platform.Engine(host: Host);
         seed?.Invoke(Engine.Prefs);
         GameScenes.Register(Engine);
         register?.Invoke(Engine);
@@ -27,7 +27,7 @@ public sealed class ScreenRun : IDisposable
         Runner = new HeadlessRunner(Engine);
     }
 
-    public Engine Engine { get; }
+    public Farm.Platform.Engine Engine { get; }
     public RecordingHost Host { get; } = new();
     public HeadlessRunner Runner { get; }
     public Farm.Platform.Storage.Prefs Prefs => Engine.Prefs;
