@@ -9,5 +9,6 @@ public static class GameStatics
     public static void ResetAll()
     {
         Host.ADManager._instance = null;
+        Screens.buttons.ResetStatics();
     }
 }
