@@ -9,5 +9,9 @@ public static class GameStatics
     public static void ResetAll()
     {
         Host.ADManager._instance = null;
+        Host.ADManager.islandscape = true;
+        Host.InertEnable.intime = 0;
+        Host.Native_Selfad.allAd = new();
+        Scenes.AdObjects.Region = Host.gnhw.EN;
     }
 }
