@@ -9,7 +9,7 @@ public sealed class selectedField : Component
     /// <summary>Root object of each field, in field order.</summary>
     public SceneObject[] fields = Array.Empty<SceneObject>();
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         Time.TimeScale = 1f;
         if (FieldCatalogue.ById(selectionOfField.field) is not { } f) return;

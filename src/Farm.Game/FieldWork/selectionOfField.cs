@@ -35,7 +35,7 @@ public sealed class selectionOfField : Component
     private SceneObject[] Buttons => new[] { field1Button, field2Button, field3Button, field4Button, field5Button, field6Button };
     private SceneObject[] Items => new[] { wheat, corn, rice, pumpkin, sunflower, cabbage };
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         OpenUnlockedCrops();
         ShowFieldStages();
@@ -77,7 +77,7 @@ public sealed class selectionOfField : Component
         }
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (!Input.PointerDown) return;
         var camera = Engine.Rendering.MainCamera;

@@ -51,20 +51,20 @@ public sealed class Drag : Component
             drag.Owner.SetActive(false);
         });
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         setPosOnUP = new Vector2(Owner.Position.X, Owner.Position.Y);
         ActionDownEvent?.Invoke();
     }
 
-    protected internal override void OnPointerDown()
+    protected override void OnPointerDown()
     {
         offset = Owner.Position - PointerWorldPoint();
         setPosOnUP = new Vector2(Owner.Position.X, Owner.Position.Y);
         ActionDownEvent?.Invoke();
     }
 
-    protected internal override void OnPointerDrag()
+    protected override void OnPointerDrag()
     {
         var p = PointerWorldPoint() + offset;
         Owner.Position = p;
@@ -78,7 +78,7 @@ public sealed class Drag : Component
         ActionMoveEvent?.Invoke();
     }
 
-    protected internal override void OnPointerUp()
+    protected override void OnPointerUp()
     {
         Owner.Position = new Vector3(setPosOnUP.X, setPosOnUP.Y, 0f);
         ActionUpEvent?.Invoke();
