@@ -144,7 +144,7 @@ public sealed class Painter
     public byte[] ToBytes()
     {
         var bytes = new byte[Width * Height * 4];
-        Parallel.For(0, Height, y =>
+        Parallel.For(0, Height, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (y) =>
         {
             for (int i = y * Width * 4, end = i + Width * 4; i < end; i += 4)
             {
@@ -174,7 +174,7 @@ public sealed class Painter
     {
         int w = Width, h = Height, bw = w * n;
         var dst = new byte[bw * h * n * 4];
-        Parallel.For(0, h * n, y =>
+        Parallel.For(0, h * n, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (y) =>
         {
             var sy = Math.Clamp((y + 0.5f) / n - 0.5f, 0, h - 1);
             var y0 = (int)sy;
