@@ -87,15 +87,7 @@ internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game
         }
         if (_ending) return;
 
-        try
-        {
-            _session.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
-        }
-        catch (Exception e)
-        {
-            // The player keeps a running game; the log keeps the fault.
-            engine.Log.Error($"frame {engine.Clock.FrameCount}: {e}");
-        }
+        _session.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
         SyncFrameRate();
         _sound?.Update(engine.Rendering);
     }
