@@ -35,6 +35,9 @@ internal sealed class GameSession : IDisposable
     /// <summary>Frames stepped so far.</summary>
     public int Frames { get; private set; }
 
+    /// <summary>Frames that threw; the game goes on after one (a missing scene, a faulty component) and the run ends with an error code.</summary>
+    public int Faults { get; private set; }
+
     /// <summary>Sets up a run; on a bad start (folder, script, scene) writes why to <paramref name="errors"/> and returns null.</summary>
     public static GameSession? Open(LaunchOptions options, TextWriter errors, Action<Engine>? registerScenes = null, bool logToConsole = true)
     {
@@ -90,9 +93,6 @@ internal sealed class GameSession : IDisposable
         _recorder?.BeforeFrame(Engine.Input);
         return !Engine.QuitRequested;
     }
-
-    /// <summary>Frames that threw; the game goes on after one (a missing scene, a faulty component) and the run ends with an error code.</summary>
-    public int Faults { get; private set; }
 
     public void Step(float delta)
     {
