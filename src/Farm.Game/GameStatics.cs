@@ -10,5 +10,9 @@ public static class GameStatics
     {
         Host.ADManager._instance = null;
         Screens.buttons.ResetStatics();
+        Host.ADManager.islandscape = true;
+        Host.InertEnable.intime = 0;
+        Host.Native_Selfad.allAd = new();
+        Scenes.AdObjects.Region = Host.gnhw.EN;
     }
 }
