@@ -76,7 +76,7 @@ public sealed class SellingScript : Component
 
     public IEnumerator ParticlesPlay()
     {
-        if (StageKey(selectionOfField.field) is { } stageKey) Prefs.SetInt(stageKey, 0);
+        if (FieldStages.KeyOf(selectionOfField.field) is { } stageKey) Prefs.SetInt(stageKey, 0);
         if (Prefs.GetString("Harvester") == "rented") Prefs.SetString("Harvester", "");
         dropHere.SetActive(false);
         Particles.SetActive(true);
@@ -88,17 +88,6 @@ public sealed class SellingScript : Component
         Prefs.SetInt(Coins.TotalCoins, Coins.Sum(Prefs.GetInt(Coins.TotalCoins),
             Prefs.GetInt("SeedingScore"), Prefs.GetInt("PlowingScore"), Prefs.GetInt("WateringScore"), Prefs.GetInt("HarvestingScore")));
     }
-
-    private static string? StageKey(string field) => field switch
-    {
-        "field1" => "levelNumber",
-        "field2" => "levelNumber2",
-        "field3" => "levelNumber3",
-        "field4" => "levelNumber4",
-        "field5" => "levelNumber5",
-        "field6" => "levelNumber6",
-        _ => null,
-    };
 
     // One step of 2 per frame, stage after stage; the bounds are halves of the running score sums.
     protected override void OnFrame()

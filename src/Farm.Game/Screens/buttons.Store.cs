@@ -1,3 +1,4 @@
+using Farm.Game.FieldWork;
 using Farm.Game.Market;
 using Farm.Platform;
 
@@ -5,7 +6,7 @@ using Farm.Platform;
 
 namespace Farm.Game.Screens;
 
-/// <summary>The in-scene harvester store panel.</summary>
+/// <summary>The in-scene harvester store panel, and the level-complete button that may open it.</summary>
 public sealed partial class buttons
 {
     public SceneObject? StorePanel;
@@ -14,6 +15,15 @@ public sealed partial class buttons
     public SceneObject? PurchaseFailed;
 
     public void storeOpen() => StorePanel?.SetActive(true);
+
+    /// <summary>Continue after a completed stage: on to the harvest, unless there is no harvester to do it with.</summary>
+    public void levelComplete()
+    {
+        if (FieldStages.KeyOf(selectionOfField.field) is { } key && Prefs.GetInt(key) == 3
+            && Prefs.GetString("Harvester") is not ("bought" or "rented"))
+            storeOpen();
+        else Engine.Scenes.Reload();
+    }
 
     public void storeClosed()
     {

@@ -14,9 +14,6 @@ public sealed class scoreAnimation : Component
     public UiText harvestingtxt;
     public UiText totaltxt;
 
-    private static readonly string[] StageKeys =
-        ["levelNumber", "levelNumber2", "levelNumber3", "levelNumber4", "levelNumber5", "levelNumber6"];
-
     protected override void OnStart()
     {
         buttons.requestInsertAd(Engine, 0.5f);
@@ -34,7 +31,7 @@ public sealed class scoreAnimation : Component
 
     public void nextButton()
     {
-        foreach (var key in StageKeys)
+        foreach (var key in FieldStages.Keys)
             if (Prefs.GetInt(key) is 3 or 4) Prefs.SetInt(key, 1);
         Engine.Scenes.Load(1);
     }
