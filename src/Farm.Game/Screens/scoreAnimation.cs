@@ -1,4 +1,5 @@
 using Farm.Game.Market;
+using Farm.Game.State;
 using Farm.Platform;
 using Farm.Platform.UI;
 
@@ -24,14 +25,14 @@ public sealed class scoreAnimation : Component
         wateringtxt.Text = watering.ToString();
         harvestingtxt.Text = harvesting.ToString();
         totaltxt.Text = ((long)seeding + watering + harvesting).ToString();
-        Prefs.SetInt(Coins.TotalCoins, Coins.Sum(Prefs.GetInt(Coins.TotalCoins), seeding, watering, harvesting));
+        Prefs.SetInt(Keys.TotalCoins, Coins.Sum(Prefs.GetInt(Keys.TotalCoins), seeding, watering, harvesting));
     }
 
     public void menuButton() => Engine.Scenes.Load(0);
 
     public void nextButton()
     {
-        foreach (var key in FieldStages.Keys)
+        foreach (var key in FieldCatalogue.StageKeys)
             if (Prefs.GetInt(key) is 3 or 4) Prefs.SetInt(key, 1);
         Engine.Scenes.Load(1);
     }

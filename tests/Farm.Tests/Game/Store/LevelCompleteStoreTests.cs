@@ -29,7 +29,7 @@ public class LevelCompleteStoreTests
         run.Step();
         // Set after the controller's start, which marks the harvester bought.
         run.Prefs.SetString("Harvester", harvester);
-        foreach (var key in Farm.Game.Market.FieldStages.Keys) run.Prefs.SetInt(key, stage);
+        foreach (var key in Farm.Game.State.FieldCatalogue.StageKeys) run.Prefs.SetInt(key, stage);
 
         run.Only<buttons>().levelComplete();
         run.Step();
