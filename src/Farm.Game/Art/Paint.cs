@@ -69,7 +69,7 @@ public readonly struct Paint
         };
         float r = _a.R + (_b.R - _a.R) * t, g = _a.G + (_b.G - _a.G) * t, b = _a.B + (_b.B - _a.B) * t, a = _a.A + (_b.A - _a.A) * t;
         if (_noiseAmount == 0) return new Color4(r, g, b, a);
-        var n = (Noise.Fractal(x / _noiseCell, y / _noiseCell, _noiseSeed, _noisePeriod) - 0.5f) * 2 * _noiseAmount;
+        var n = (Noise.Value(x / _noiseCell, y / _noiseCell, _noiseSeed, _noisePeriod) - 0.5f) * 2 * _noiseAmount;
         return new Color4(Math.Clamp(r + n, 0, 1), Math.Clamp(g + n, 0, 1), Math.Clamp(b + n * 0.8f, 0, 1), a);
     }
 }

@@ -18,7 +18,7 @@ public sealed class Painter
     private readonly Stack<(Vector2 Offset, float Scale)> _places = new();
     private Vector2 _offset;
     private float _scale = 1;
-    private (Shape Shape, Vector2 Offset, float Scale)? _clip;
+    private Clip? _clip;
     private Color4? _tint;
 
     public Painter(int width, int height)
@@ -42,11 +42,11 @@ public sealed class Painter
         return new Restore(() => (_offset, _scale) = _places.Pop());
     }
 
-    /// <summary>Keeps what follows inside a shape (given in the current placement); dispose to lift it.</summary>
+    /// <summary>Keeps what follows inside a shape (given in the current placement) and any clip already set; dispose to lift it.</summary>
     public IDisposable ClipTo(Shape shape)
     {
         var previous = _clip;
-        _clip = (shape, _offset, _scale);
+        _clip = new Clip(shape, _offset, _scale, previous);
         return new Restore(() => _clip = previous);
     }
 
@@ -94,7 +94,7 @@ public sealed class Painter
     private sealed class Job(Painter painter, Shape shape, Paint paint, float opacity, float softness, int x0, int x1)
     {
         private readonly float _s = painter._scale, _ox = painter._offset.X, _oy = painter._offset.Y;
-        private readonly (Shape Shape, Vector2 Offset, float Scale)? _clip = painter._clip;
+        private readonly Clip? _clip = painter._clip;
         private readonly Color4? _tint = painter._tint;
 
         [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -124,12 +124,9 @@ public sealed class Painter
                     cover = Math.Clamp(0.5f - d / softness, 0, 1);
                     if (cover <= 0) continue;
                 }
-                if (_clip is { } c)
-                {
-                    var cs = c.Scale;
-                    cover *= Math.Clamp(0.5f - c.Shape.Distance((x + 0.5f - c.Offset.X) / cs, (y + 0.5f - c.Offset.Y) / cs) * cs, 0, 1);
-                    if (cover <= 0) continue;
-                }
+                for (var c = _clip; c != null && cover > 0; c = c.Outer)
+                    cover *= Math.Clamp(0.5f - c.Shape.Distance((x + 0.5f - c.Offset.X) / c.Scale, (y + 0.5f - c.Offset.Y) / c.Scale) * c.Scale, 0, 1);
+                if (cover <= 0) continue;
                 var col = paint.At(lx, ly);
                 if (_tint is { } t) col = t with { A = t.A * col.A };
                 var a = col.A * cover * opacity;
@@ -147,7 +144,7 @@ public sealed class Painter
     public byte[] ToBytes()
     {
         var bytes = new byte[Width * Height * 4];
-        Parallel.For(0, Height, y =>
+        Parallel.For(0, Height, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (y) =>
         {
             for (int i = y * Width * 4, end = i + Width * 4; i < end; i += 4)
             {
@@ -177,7 +174,7 @@ public sealed class Painter
     {
         int w = Width, h = Height, bw = w * n;
         var dst = new byte[bw * h * n * 4];
-        Parallel.For(0, h * n, y =>
+        Parallel.For(0, h * n, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (y) =>
         {
             var sy = Math.Clamp((y + 0.5f) / n - 0.5f, 0, h - 1);
             var y0 = (int)sy;
@@ -202,6 +199,8 @@ public sealed class Painter
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255 + 0.5f), 0, 255);
+
+    private sealed record Clip(Shape Shape, Vector2 Offset, float Scale, Clip? Outer);
 
     private sealed class Restore(Action undo) : IDisposable
     {

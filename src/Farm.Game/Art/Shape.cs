@@ -173,23 +173,31 @@ public abstract class Shape
     private sealed class UnionShape : Shape
     {
         private readonly Shape[] _parts;
+        private readonly Extent[] _boxes;
 
         public UnionShape(Shape[] parts)
         {
             _parts = parts;
+            _boxes = parts.Select(p => p.Extent).ToArray();
             var e = Extent.Empty;
-            foreach (var p in parts) e = e.Union(p.Extent);
+            foreach (var b in _boxes) e = e.Union(b);
             Extent = e;
         }
 
         public override Extent Extent { get; }
 
         [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-
         public override float Distance(float x, float y)
         {
             var d = float.MaxValue;
-            foreach (var p in _parts) d = MathF.Min(d, p.Distance(x, y));
+            for (var i = 0; i < _parts.Length; i++)
+            {
+                // A part cannot be nearer than its box: skip it when the box is already farther than the best so far.
+                ref readonly var b = ref _boxes[i];
+                var gap = MathF.Max(MathF.Max(b.X0 - x, x - b.X1), MathF.Max(b.Y0 - y, y - b.Y1));
+                if (gap >= d) continue;
+                d = MathF.Min(d, _parts[i].Distance(x, y));
+            }
             return d;
         }
     }

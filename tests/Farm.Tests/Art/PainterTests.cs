@@ -58,7 +58,12 @@ public class PainterTests
         Assert.Equal(direct.ToBytes(), placed.ToBytes());
 
         var clipped = new Painter(100, 100);
-        using (clipped.ClipTo(Shape.Rect(0, 0, 50, 100))) clipped.Fill(Shape.Rect(0, 0, 100, 100), Color4.White);
+        using (clipped.ClipTo(Shape.Rect(0, 0, 50, 100)))
+        {
+            using (clipped.ClipTo(Shape.Rect(0, 0, 100, 50))) clipped.Fill(Shape.Rect(0, 0, 100, 100), Color4.White);
+            Assert.InRange(Area(clipped), 2490, 2510); // nested clips intersect
+            clipped.Fill(Shape.Rect(0, 0, 100, 100), Color4.White);
+        }
         Assert.InRange(Area(clipped), 4990, 5010);
     }
 
