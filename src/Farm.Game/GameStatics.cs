@@ -9,5 +9,8 @@ public static class GameStatics
     public static void ResetAll()
     {
         Host.ADManager._instance = null;
+        I18n.LanguageManager._instance = null;
+        I18n.LanguageManager.changeType = I18n.LanguageManager.English;
+        I18n.guoneishow.hasshow = false;
     }
 }
