@@ -17,11 +17,11 @@ public sealed class GameStaticsCollection
 /// <summary>An engine with a region flag and a language manager, as the first scene leaves them.</summary>
 internal static class LanguageFixture
 {
-    public static Farm.Platform.Engine Start(bool domestic, bool isChinese = false, SpriteFolders? folders = null,
+    public static Engine Start(bool domestic, bool isChinese = false, SpriteFolders? folders = null,
         string? font = "chinese", IHost? host = null)
     {
         GameStatics.ResetAll();
-        var engine = new Farm.Platform.Engine(host: host);
+        var engine = new Engine(host: host);
         Region(engine, domestic);
         engine.Build(e =>
         {
@@ -32,7 +32,7 @@ internal static class LanguageFixture
     }
 
     /// <summary>Only the scheduler's region flag matters here; its object stays inactive so none of its own work runs.</summary>
-    public static ADManager Region(Farm.Platform.Engine engine, bool domestic)
+    public static ADManager Region(Engine engine, bool domestic)
     {
         var obj = engine.CreateObject("ADManager");
         obj.SetActive(false);

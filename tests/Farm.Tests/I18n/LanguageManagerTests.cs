@@ -80,7 +80,7 @@ public class LanguageManagerTests
     /// <summary>Canvas / Panel (inactive) / {Title "PAUSE", Note "Harvest time", Picture, Badge, Button}.</summary>
     private sealed record Screen(SceneObject Canvas, UiText Title, UiText Note, UiImage Picture, UiImage Badge, UiButton Button);
 
-    private static Screen BuildScreen(Farm.Platform.Engine engine)
+    private static Screen BuildScreen(Engine engine)
     {
         var canvas = engine.CreateObject("Canvas");
         var panel = engine.CreateObject("Panel", canvas);

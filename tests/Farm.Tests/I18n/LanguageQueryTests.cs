@@ -1,6 +1,7 @@
 using Farm.Game;
 using Farm.Game.Host;
 using Farm.Game.I18n;
+using Farm.Platform;
 using Farm.Platform.Host;
 
 namespace Farm.Tests.I18n;
@@ -62,7 +63,7 @@ public class LanguageQueryTests
         Assert.Equal(2, LanguageManager.getLanguageType());
         Assert.Equal("PAUSE", LanguageManager.getLanguageText("PAUSE"));
 
-        var engine = new Farm.Platform.Engine();
+        var engine = new Engine();
         LanguageFixture.Region(engine, domestic: true);
         Assert.Equal(1, LanguageManager.getLanguageType());
         Assert.Equal("暂停", LanguageManager.getLanguageText("PAUSE"));

@@ -1,3 +1,4 @@
+using Farm.Game;
 using Farm.Game.I18n;
 using Farm.Platform;
 using Farm.Platform.Rendering;
@@ -9,7 +10,7 @@ namespace Farm.Tests.I18n;
 [Collection(GameStaticsCollection.Name)]
 public class TranslatedElementTests
 {
-    private static UiText AddText(Farm.Platform.Engine engine, string name, string content, SceneObject? parent = null)
+    private static UiText AddText(Engine engine, string name, string content, SceneObject? parent = null)
     {
         var text = engine.CreateObject(name, parent).AddComponent<UiText>();
         text.Text = content;
@@ -168,8 +169,8 @@ public class TranslatedElementTests
     [Fact]
     public void Elements_on_a_screen_loaded_without_a_manager_do_nothing()
     {
-        Farm.Game.GameStatics.ResetAll();
-        var engine = new Farm.Platform.Engine();
+        GameStatics.ResetAll();
+        var engine = new Engine();
         UiText text = null!;
         engine.Build(e =>
         {
