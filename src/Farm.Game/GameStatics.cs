@@ -13,5 +13,11 @@ public static class GameStatics
         Host.InertEnable.intime = 0;
         Host.Native_Selfad.allAd = new();
         Scenes.AdObjects.Region = Host.gnhw.EN;
+        Screens.buttons.ResetStatics();
+        FieldWork.selectionOfField.field = "";
+        FieldWork.ColliderDetectionForMesh.cuttedwheat = 0f;
+        FieldWork.ColliderDetectionForMesh.seedQuantity = 0f;
+        FieldWork.ColliderDetectionForMesh.seedBeforeQuantity = 0f;
+        Market.Drag.setPosOnUP = default;
     }
 }

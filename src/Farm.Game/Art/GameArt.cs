@@ -16,7 +16,8 @@ public static class GameArt
     public const float PixelsPerUnit = 72;
 
     private static readonly Dictionary<string, ArtEntry> Entries = UiArt.Entries()
-        .Concat(IconArt.Entries()).Concat(CropArt.Entries()).Concat(FieldArt.Entries())
+        .Concat(IconArt.Entries()).Concat(CropArt.Entries()).Concat(FieldArt.Entries()).Concat(HudArt.Entries())
+        .Concat(TextureArt.Entries()).Concat(ShopArt.Entries()).Concat(BackgroundArt.Entries())
         .ToDictionary(e => e.Name);
 
     private static readonly ConcurrentDictionary<string, Lazy<Sprite>> Made = new();
@@ -33,7 +34,7 @@ public static class GameArt
     public static readonly IReadOnlyDictionary<int, string> MarketIds = new Dictionary<int, string>
     {
         [17] = "sell/corn", [18] = "sell/wheat", [19] = "sell/cabbage", [20] = "sell/pumpkin", [21] = "sell/rice",
-        [22] = "sell/sunflower", [1] = "icon/sparkle", [2] = "icon/coin", [41] = "icon/hand",
+        [22] = "sell/sunflower", [1] = "icon/sparkle", [2] = "icon/coin", [3] = "market/basket", [41] = "icon/hand",
     };
 
     private static readonly Lazy<SpriteCollection> FieldsCollection = new(() => Collect("fields", FieldIds));
@@ -49,13 +50,20 @@ public static class GameArt
 
     public static Texture Texture(string name) => Sprite(name).Texture;
 
+    /// <summary>
+    /// Draws the named pictures (a screen's set, or the whole catalogue) side by side on all cores, so
+    /// that later asks find them ready. Safe to run on a background thread while the game asks too.
+    /// </summary>
+    public static void Prepare(IEnumerable<string> names) => Parallel.ForEach(names, n => Sprite(n));
+
     /// <summary>Draws a catalogue entry afresh, bypassing the cache.</summary>
     public static Sprite Make(string name)
     {
         if (!Entries.TryGetValue(name, out var entry)) throw new KeyNotFoundException($"No picture named '{name}'.");
-        var painter = new Painter(entry.Width, entry.Height);
-        entry.Draw(painter);
-        var texture = painter.ToTexture(name);
+        var n = entry.DrawReduced;
+        var painter = new Painter(entry.Width / n, entry.Height / n);
+        using (painter.Place(0, 0, 1f / n)) entry.Draw(painter);
+        var texture = painter.ToTexture(name, n);
         texture.Repeat = entry.Repeat;
         return Platform.Rendering.Sprite.Whole(texture, entry.PixelsPerUnit) with { Border = entry.Border };
     }

@@ -41,18 +41,12 @@ internal static class IconArt
         p.Stroke(face.Grow(-5), 3, White, 0.25f);
         using (p.Place(0, pressed ? 2 : 0))
         {
-            using (p.Place(0, 3)) Silhouette(p, glyph, Darker(c, 0.5f));
+            using (p.Place(0, 3))
+            using (p.Tinted(Darker(c, 0.5f).WithAlpha(0.55f)))
+                glyph(p);
             glyph(p);
         }
         p.Fill(Shape.Ellipse(64, 30, 34, 13).Within(face), Paint.Vertical(17, White.WithAlpha(0.4f), 43, White.WithAlpha(0.05f)));
-    }
-
-    /// <summary>Draws a glyph into a scratch canvas and lays it down in one colour, for its drop shadow.</summary>
-    private static void Silhouette(Painter p, Action<Painter> glyph, Color4 c)
-    {
-        var scratch = new Painter(128, 128);
-        glyph(scratch);
-        p.Stamp(scratch, c, 0.55f);
     }
 
     private static void Play(Painter p) => p.Fill(Shape.Polygon(50, 36, 92, 62, 50, 88).Grow(5), White);
@@ -204,10 +198,10 @@ internal static class IconArt
     /// <summary>A watering can in one colour, in a 100-pixel box.</summary>
     public static void WateringCan(Painter p, Color4 c)
     {
-        var body = Shape.RoundRect(30, 40, 44, 40, 10);
-        var spout = Shape.Line(70, 68, 94, 40, 10);
-        var rose = Shape.RoundRect(86, 30, 16, 14, 4).Rotate(-40, 94, 37);
-        var handle = Shape.RoundRect(20, 30, 40, 34, 16).Outline(8).Minus(Shape.Rect(30, 44, 60, 40));
-        p.Fill(Shape.Union(body, spout, rose, handle), c);
+        var body = Shape.RoundRect(22, 42, 50, 42, 12);
+        var handle = Shape.Ellipse(47, 44, 20, 18).Outline(8).Within(Shape.Rect(0, 0, 100, 42));
+        var spout = Shape.Line(66, 72, 90, 44, 9);
+        var rose = Shape.Ellipse(92, 40, 10, 6).Rotate(-40, 92, 40);
+        p.Fill(Shape.Union(body, handle, spout, rose), c);
     }
 }

@@ -40,30 +40,42 @@ internal static class Vehicles
         Wheel(p, 78, 78, 12);
     }
 
+    /// <summary>A combine: grain tank and unloading pipe on top, cabin at the front, reel and cutter bar ahead of the wheels.</summary>
     public static void Harvester(Painter p)
     {
         var green = Hex(0x4CAF50);
         var yellow = Hex(0xF2C230);
-        p.Fill(Shape.Ellipse(52, 90, 46, 5), ShadowColor);
-        var pipe = Shape.Line(18, 30, 4, 14, 6);
-        p.Fill(pipe.Grow(2), Edge(green));
-        p.Fill(pipe, green);
-        var body = Shape.RoundRect(10, 34, 62, 40, 8);
-        var cabin = Shape.RoundRect(50, 12, 28, 30, 6).Minus(Shape.RoundRect(55, 17, 18, 17, 3));
-        var arm = Shape.Polygon(70, 56, 88, 62, 88, 70, 70, 70);
-        var all = Shape.Union(body, cabin, arm);
+        p.Fill(Shape.Ellipse(50, 91, 48, 5), ShadowColor);
+        var pipe = Shape.Union(Shape.Line(20, 26, 6, 12, 6), Shape.Line(6, 12, 4, 20, 5));
+        p.Fill(pipe.Grow(2), Edge(yellow));
+        p.Fill(pipe, yellow);
+        var tank = Shape.RoundRect(12, 18, 36, 18, 5);
+        var body = Shape.RoundRect(6, 32, 62, 40, 8);
+        var cabin = Shape.RoundRect(48, 10, 28, 30, 6).Minus(Shape.RoundRect(53, 15, 18, 17, 3));
+        var feeder = Shape.Polygon(62, 50, 80, 58, 80, 72, 62, 70);
+        var all = Shape.Union(tank, body, cabin, feeder);
         p.Fill(all.Grow(3), Edge(green));
-        p.Fill(Shape.RoundRect(55, 17, 18, 17, 3), Paint.Vertical(17, Hex(0xDFF4FF), 34, Hex(0x8CCBEF)));
+        p.Fill(Shape.RoundRect(53, 15, 18, 17, 3), Paint.Vertical(15, Hex(0xDFF4FF), 32, Hex(0x8CCBEF)));
+        p.Fill(Shape.Polygon(56, 30, 64, 16, 68, 16, 60, 30), White, 0.5f);
         p.Fill(all, TopLit(all, green));
-        p.Fill(Shape.RoundRect(16, 42, 30, 10, 4), yellow);
+        p.Fill(tank, TopLit(tank, Lighter(green, 0.25f)));
+        p.Fill(Shape.RoundRect(10, 44, 50, 7, 3), yellow);
+        for (var x = 14; x < 44; x += 8) p.Fill(Shape.Line(x, 56, x, 66, 2.5f), Darker(green, 0.7f), 0.7f);
         Gloss(p, body, 0.25f);
-        var header = Shape.RoundRect(82, 58, 14, 24, 4);
-        p.Fill(header.Grow(2.5f), Edge(yellow));
-        p.Fill(header, TopLit(header, yellow));
-        p.Fill(Shape.Circle(89, 54, 11).Grow(2.5f), Edge(yellow));
-        p.Fill(Shape.Circle(89, 54, 11), yellow);
-        for (var i = 0; i < 6; i++) p.Fill(Shape.Line(89, 54, 89, 44, 2.5f).Rotate(i * 60, 89, 54), GoldDark);
-        Wheel(p, 26, 72, 17);
-        Wheel(p, 64, 78, 11);
+        var bar = Shape.Polygon(76, 62, 98, 66, 98, 82, 74, 82);
+        p.Fill(bar.Grow(2.5f), Edge(yellow));
+        p.Fill(bar, TopLit(bar, yellow));
+        for (var x = 78f; x < 98; x += 5) p.Fill(Shape.Polygon(x, 82, x + 3, 82, x + 1.5f, 86), Hex(0x9AA0AA));
+        var reel = Shape.Circle(86, 56, 13);
+        p.Fill(reel.Outline(3).Grow(1.5f), Edge(Red));
+        p.Fill(reel.Outline(3), Red);
+        for (var i = 0; i < 6; i++)
+        {
+            p.Fill(Shape.Line(86, 56, 86, 43, 2).Rotate(i * 60, 86, 56), Darker(Red, 0.8f));
+            p.Fill(Shape.RoundRect(83, 41, 6, 4, 1.5f).Rotate(i * 60, 86, 56), Hex(0xFFE27A));
+        }
+        p.Fill(Shape.Circle(86, 56, 3.5f), Hex(0x555555));
+        Wheel(p, 50, 74, 16);
+        Wheel(p, 16, 79, 11);
     }
 }

@@ -47,7 +47,8 @@ public class ArtCatalogueTests
             var seamY = RowStep(t, t.Height - 1, 0);
             var insideY = (RowStep(t, t.Height / 2 - 1, t.Height / 2) + RowStep(t, t.Height / 4 - 1, t.Height / 4)) / 2;
             Assert.True(seamX <= insideX * 2.5 + 4, $"{e.Name}: seam across x {seamX:F1} against {insideX:F1}");
-            Assert.True(seamY <= insideY * 2.5 + 4, $"{e.Name}: seam across y {seamY:F1} against {insideY:F1}");
+            // The sky is a top-to-bottom gradient that is stretched upwards, never tiled that way.
+            if (e.Name != "tex/sky") Assert.True(seamY <= insideY * 2.5 + 4, $"{e.Name}: seam across y {seamY:F1} against {insideY:F1}");
         }
     }
 
@@ -102,6 +103,12 @@ public class ArtCatalogueTests
     [Fact]
     public void The_contact_sheet_png_reads_back_pixel_for_pixel()
     {
+        // Besides the whole sheet, one sheet per area at full size, to look at.
+        foreach (var area in GameArt.Catalogue.GroupBy(e => e.Name.Split('/')[0]))
+        {
+            var (aw, ah, ap) = ContactSheet.Build(area.Select(e => e.Name), 1600, shrinkAbove: 1400);
+            PngWriter.Write(Path.Combine(Path.GetTempPath(), $"farm-art-{area.Key}.png"), aw, ah, ap);
+        }
         var (w, h, pixels) = ContactSheet.Build(GameArt.Catalogue.Select(e => e.Name));
         var path = Path.Combine(Path.GetTempPath(), "farm-art-contact.png");
         PngWriter.Write(path, w, h, pixels);

@@ -6,14 +6,14 @@ namespace Farm.Tests.Art;
 /// <summary>Lays every catalogue picture out on one sheet, over a two-tone check so transparency shows.</summary>
 public static class ContactSheet
 {
-    public static (int Width, int Height, byte[] Pixels) Build(IEnumerable<string> names, int sheetWidth = 1600)
+    public static (int Width, int Height, byte[] Pixels) Build(IEnumerable<string> names, int sheetWidth = 1600, int shrinkAbove = 660)
     {
         var placed = new List<(Texture T, int X, int Y, int Shrink)>();
         int x = 8, y = 8, rowHeight = 0;
         foreach (var name in names)
         {
             var t = GameArt.Texture(name);
-            var shrink = Math.Max(1, (int)Math.Ceiling(t.Width / 660.0));
+            var shrink = Math.Max(1, (int)Math.Ceiling(t.Width / (double)shrinkAbove));
             int w = t.Width / shrink, h = t.Height / shrink;
             if (x + w > sheetWidth - 8) { x = 8; y += rowHeight + 8; rowHeight = 0; }
             placed.Add((t, x, y, shrink));
