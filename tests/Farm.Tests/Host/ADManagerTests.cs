@@ -6,6 +6,7 @@ using Farm.Platform.UI;
 
 namespace Farm.Tests.Host;
 
+[Collection(HostCollection.Name)]
 public class ADManagerTests
 {
     private static readonly string[] AdRequests = ["showBanner", "showInsert", "showInsertSzie", "showNative", "FullScreenVideo", "showVideo", "showNativeImage_self"];

@@ -4,6 +4,7 @@ using Farm.Platform.Rendering;
 
 namespace Farm.Tests.Host;
 
+[Collection(HostCollection.Name)]
 public class PublisherElementTests
 {
     [Theory]
