@@ -1,7 +1,7 @@
 using Farm.Desktop;
 using Farm.Tests.Desktop;
 
-namespace Farm.Tests.Engine;
+namespace Farm.Tests.EngineLayer;
 
 public class DeterminismTests
 {

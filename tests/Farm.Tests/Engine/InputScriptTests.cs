@@ -4,7 +4,7 @@ using Farm.Platform;
 using Farm.Platform.Headless;
 using Farm.Tests.Desktop;
 
-namespace Farm.Tests.Engine;
+namespace Farm.Tests.EngineLayer;
 
 public class InputScriptTests
 {
