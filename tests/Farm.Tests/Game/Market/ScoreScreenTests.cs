@@ -3,7 +3,6 @@ using Farm.Tests.Game.Screens;
 namespace Farm.Tests.Game.Market;
 
 /// <summary>The stage bonus that follows a sale.</summary>
-[Collection(ScreensCollection.Name)]
 public class ScoreScreenTests
 {
     private static readonly string[] StageKeys = Farm.Game.State.FieldCatalogue.StageKeys.ToArray();
@@ -19,7 +18,7 @@ public class ScoreScreenTests
             p.SetInt("SeedingScore", seeding);
             p.SetInt("WateringScore", watering);
             p.SetInt("HarvestingScore", harvesting);
-        }, "field6", e => e.Scenes.Register(1, engine => engine.CreateObject("selection stand-in")));
+        }, "field6");
         run.Step();
         SellingTests.DragIntoCart(run, "CabbageSell");
         run.Wait(2.3f);

@@ -8,7 +8,6 @@ using Farm.Tests.Game.Screens;
 namespace Farm.Tests.Game.Market;
 
 /// <summary>The market scene: the selected field's crop dragged into the cart and sold.</summary>
-[Collection(ScreensCollection.Name)]
 public class SellingTests
 {
     private static readonly string[] Items = ["WheatSell", "CornSell", "RiceSell", "PumpkinSell", "SunFlowerSell", "CabbageSell"];

@@ -4,7 +4,6 @@ using Farm.Platform.Rendering;
 
 namespace Farm.Tests.Game.Screens;
 
-[Collection(ScreensCollection.Name)]
 public class MenuTests
 {
     [Fact]
@@ -115,7 +114,7 @@ public class MenuTests
     [Fact]
     public void Play_loads_the_next_scene_and_exit_quits()
     {
-        using var run = new ScreenRun(0, register: e => e.Scenes.Register(1, engine => engine.CreateObject("selection stand-in")));
+        using var run = new ScreenRun(0);
         run.Step();
         run.Tap("PlayButton");
         Assert.Equal(1, run.Engine.Scenes.CurrentIndex);

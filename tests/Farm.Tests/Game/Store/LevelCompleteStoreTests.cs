@@ -5,7 +5,6 @@ using Farm.Tests.Game.Screens;
 namespace Farm.Tests.Game.Store;
 
 /// <summary>The level-complete continue button opens the store panel when the harvest needs a harvester.</summary>
-[Collection(ScreensCollection.Name)]
 public class LevelCompleteStoreTests
 {
     // The field scene's part that matters here: its controller and the shared store panel on its canvas.
