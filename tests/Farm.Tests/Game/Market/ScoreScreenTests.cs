@@ -6,7 +6,7 @@ namespace Farm.Tests.Game.Market;
 [Collection(ScreensCollection.Name)]
 public class ScoreScreenTests
 {
-    private static readonly string[] StageKeys = ["levelNumber", "levelNumber2", "levelNumber3", "levelNumber4", "levelNumber5", "levelNumber6"];
+    private static readonly string[] StageKeys = Farm.Game.State.FieldCatalogue.StageKeys.ToArray();
 
     private static ScreenRun SoldCabbage(int plowing, int seeding, int watering, int harvesting)
     {

@@ -1,4 +1,5 @@
 using Farm.Game.Host;
+using Farm.Game.Scenes;
 using Farm.Game.Screens;
 using Farm.Platform;
 
@@ -40,17 +41,11 @@ public class ButtonsTests
     });
 
     [Theory]
-    [InlineData(false, 3f, "===========延时: 3 秒===========")]
-    [InlineData(true, 0.5f, "===========延时: 0.5 秒===========")]
-    public void The_controller_asks_the_ad_scheduler_for_an_interstitial_when_it_starts(bool splashOver, float delay, string line)
+    [InlineData(gnhw.EN, 0.5f, "===========延时: 0.5 秒===========")]
+    [InlineData(gnhw.CN, 3f, "===========延时: 3 秒===========")]
+    public void The_menu_asks_the_ad_scheduler_for_an_interstitial_sooner_once_the_splash_is_over(gnhw region, float delay, string line)
     {
-        using var run = new ScreenRun(0, register: e =>
-        {
-            var ad = e.CreateObject("ADManager").AddComponent<ADManager>();
-            ad.Owner.KeepAcrossScenes();
-            ad.hasShowSplash = splashOver;
-            ADManager._instance = ad;
-        });
+        using var run = new ScreenRun(0, register: _ => AdObjects.Region = region);
         run.Step();
 
         Assert.Equal(delay, ADManager._instance!.adDelay);

@@ -18,7 +18,7 @@ public class MenuTests
         Assert.Equal("bought", run.Prefs.GetString("Harvester"));
         Assert.Equal(1f, run.Engine.Clock.TimeScale);
         Assert.Equal("500", run.Text("CoinText"));
-        Assert.Contains("====这里会有插屏====", run.Log);
+        Assert.Contains("===========延时: 0.5 秒===========", run.Log);
     }
 
     [Fact]
