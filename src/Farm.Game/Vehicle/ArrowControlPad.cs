@@ -14,7 +14,7 @@ public sealed class ArrowControlPad : Component
 
     private bool _feeding;
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         float horizontal = Held(right) - Held(left);
         float vertical = Held(accelerate) - Held(brake);
@@ -25,7 +25,7 @@ public sealed class ArrowControlPad : Component
         _feeding = any;
     }
 
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         if (!_feeding) return;
         Input.SetVirtualAxis(InputState.Horizontal, 0f);

@@ -23,7 +23,7 @@ public sealed class StickThrottleControl : Component
 
     private bool _feeding;
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         var area = stick.Owner.GetComponent<UiRect>()!;
         var track = throttle.Owner.GetComponent<UiRect>()!;
@@ -45,7 +45,7 @@ public sealed class StickThrottleControl : Component
     }
 
     // Hidden controls must not keep driving: the lever goes back to idle.
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         steer = lever = 0f;
         if (!_feeding) return;

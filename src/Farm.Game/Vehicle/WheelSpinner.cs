@@ -14,7 +14,7 @@ public sealed class WheelSpinner : Component
     /// <summary>Degrees turned per unit driven: 180 / (π · radius) for a wheel rolling on the ground.</summary>
     public float degreesPerUnit = 57.3f;
 
-    protected internal override void OnFrame() =>
+    protected override void OnFrame() =>
         Owner.Rotate(new Vector3(vehicle.zVel * Time.DeltaTime * degreesPerUnit, 0f, 0f));
 
     public static float RollingRate(float radius) => 180f / (MathF.PI * radius);

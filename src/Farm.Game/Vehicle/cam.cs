@@ -3,6 +3,8 @@ using Farm.Platform;
 using Farm.Platform.Core;
 using Farm.Platform.Rendering;
 
+#pragma warning disable CS8981 // the game's own lower-case class name
+
 namespace Farm.Game.Vehicle;
 
 /// <summary>
@@ -27,20 +29,20 @@ public sealed class cam : Component
     public float initFOV;
     public Quaternion goalRot = new(0f, 0f, 0f, 0f);
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         Time.TargetFrameRate = 60;
         myCam = Owner.GetComponent<Camera>()!;
         initFOV = myCam.FieldOfView;
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (myCam.FieldOfView > MaxFieldOfView) myCam.FieldOfView = MaxFieldOfView;
         if (followSpeed >= 100f) Move(Time.DeltaTime);
     }
 
-    protected internal override void OnPhysicsStep()
+    protected override void OnPhysicsStep()
     {
         if (followSpeed < 100f) Move(Time.DeltaTime);
     }

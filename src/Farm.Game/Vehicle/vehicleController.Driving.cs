@@ -8,7 +8,7 @@ namespace Farm.Game.Vehicle;
 public sealed partial class vehicleController
 {
     // Drive, grip and downforce are pushes on the chassis as a whole; the tyre spheres only roll and touch.
-    protected internal override void OnPhysicsStep()
+    protected override void OnPhysicsStep()
     {
         float dt = Time.DeltaTime;
 

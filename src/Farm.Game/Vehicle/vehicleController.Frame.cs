@@ -1,6 +1,7 @@
 using System.Numerics;
 using Farm.Platform.Core;
 using Farm.Platform.Input;
+using Farm.Platform.Physics;
 using Farm.Platform.Rendering;
 
 namespace Farm.Game.Vehicle;
@@ -10,7 +11,7 @@ public sealed partial class vehicleController
     /// <summary>Rays of the roof probe that meet something: own boxes and the ground above the roof.</summary>
     private const int RoofHits = 3;
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         float dt = Time.DeltaTime;
         CountTyres(dt);
@@ -61,7 +62,9 @@ public sealed partial class vehicleController
         }
     }
 
-    private int RoofProbeHits() => World.RaycastAll(physicsBody.Position, physicsBody.Up, 5f).Count;
+    private readonly List<RaycastHit> _roofHits = new();
+
+    private int RoofProbeHits() => World.RaycastAll(physicsBody.Position, physicsBody.Up, 5f, _roofHits);
 
     private void SetCenterOfMass(Vector3 center)
     {

@@ -78,13 +78,13 @@ public sealed partial class vehicleController : Component
     /// <summary>Speed of the chassis, units per second.</summary>
     private float ChassisSpeed => rbody.Velocity.Length();
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         Assemble();
         _assembled = true;
     }
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         inputX = 0f;
         inputY = 0f;
@@ -95,9 +95,9 @@ public sealed partial class vehicleController : Component
 
     // The chassis, the wheels and the suspension are roots of their own; hiding the vehicle hides them
     // too, so a hidden vehicle leaves no invisible body behind to collide with.
-    protected internal override void OnEnabled() => ShowCreatedParts(true);
+    protected override void OnEnabled() => ShowCreatedParts(true);
 
-    protected internal override void OnDisabled() => ShowCreatedParts(false);
+    protected override void OnDisabled() => ShowCreatedParts(false);
 
     private void ShowCreatedParts(bool shown)
     {
@@ -106,7 +106,7 @@ public sealed partial class vehicleController : Component
             if (!part.IsDestroyed) part.SetActive(shown);
     }
 
-    protected internal override void OnAfterFrame()
+    protected override void OnAfterFrame()
     {
         wheels.Position = Owner.Position;
         wheels.Rotation = wheelTiltWithBody ? vehicleBody.Rotation : Owner.Rotation;

@@ -4,6 +4,8 @@ using Farm.Platform.Core;
 using Farm.Platform.Physics;
 using Farm.Platform.Rendering;
 
+#pragma warning disable CS8981 // the game's own lower-case class name
+
 namespace Farm.Game.Vehicle;
 
 /// <summary>
@@ -37,7 +39,7 @@ public sealed class wheel : Component
 
     private vehicleController Vehicle => vehicleObj.GetComponent<vehicleController>()!;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         WheelstartPos = wheelObj.LocalPosition;
         radius = Owner.GetComponent<SphereCollider>()!.Radius;
@@ -45,7 +47,7 @@ public sealed class wheel : Component
         suspensionRange = radius * 0.5f * wheelHangDistance;
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         float dt = Time.DeltaTime;
         float gap = ProbeGround(out bool onGround);
@@ -76,7 +78,7 @@ public sealed class wheel : Component
     /// <summary>The gap between the tyre and the ground straight below it.</summary>
     private float ProbeGround(out bool onGround)
     {
-        if (PhysicsWorld.Of(Engine).Raycast(Owner.Position, -Owner.Up, out var hit))
+        if (PhysicsWorld.Of(Engine).Raycast(Owner.Position, -Owner.Up, float.PositiveInfinity, out var hit))
         {
             float gap = hit.Distance - radius;
             onGround = gap <= suspensionRange;
@@ -125,7 +127,7 @@ public sealed class wheel : Component
         var renderer = obj.AddComponent<TrailRenderer>();
         renderer.Material = material;
         renderer.CastShadows = false;
-        renderer.Time = 5f;
+        renderer.Lifetime = 5f;
         renderer.StartWidth = tireTrailWidth;
         renderer.EndWidth = 0f;
         trailObj = obj;

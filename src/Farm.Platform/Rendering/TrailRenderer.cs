@@ -7,7 +7,7 @@ namespace Farm.Platform.Rendering;
 public readonly record struct TrailPoint(Vector3 Position, double Time);
 
 /// <summary>
-/// A ribbon through the places its object passed during the last <see cref="Time"/> seconds, narrowing
+/// A ribbon through the places its object passed during the last <see cref="Lifetime"/> seconds, narrowing
 /// from <see cref="StartWidth"/> at the object to <see cref="EndWidth"/> at its oldest point. Places are
 /// recorded after every frame while <see cref="Emitting"/>; with <see cref="Autodestruct"/> the object
 /// removes itself once its last point has faded.
@@ -23,7 +23,7 @@ public sealed class TrailRenderer : Renderer
     public bool Autodestruct { get; set; }
 
     /// <summary>Seconds a point lives.</summary>
-    public float Time { get; set; } = 5f;
+    public float Lifetime { get; set; } = 5f;
 
     public float StartWidth { get; set; } = 1f;
     public float EndWidth { get; set; }
@@ -56,7 +56,7 @@ public sealed class TrailRenderer : Renderer
     {
         double now = Engine.Clock.GameTime;
         int expired = 0;
-        while (expired < _points.Count && now - _points[expired].Time > Time) expired++;
+        while (expired < _points.Count && now - _points[expired].Time > Lifetime) expired++;
         if (expired > 0) _points.RemoveRange(0, expired);
 
         if (Emitting)

@@ -38,19 +38,19 @@ public static class TractorModel
         var body = engine.CreateObject("Body", root);
         var tractor = Part(body, "tractor", BodyMesh(), materials.Painted);
 
-        var headlights = Part(tractor, "Headlights", Lights(
+        var headlights = Part(tractor.Owner, "Headlights", Lights(
             (new Vector3(-0.26f, 1.22f, 1.94f), new Vector3(0.14f, 0.1f, 0.03f)),
             (new Vector3(0.26f, 1.22f, 1.94f), new Vector3(0.14f, 0.1f, 0.03f)),
             (new Vector3(-0.4f, 2.36f, 0.22f), new Vector3(0.12f, 0.08f, 0.04f)),
             (new Vector3(0.4f, 2.36f, 0.22f), new Vector3(0.12f, 0.08f, 0.04f))), materials.HeadlightsOn);
-        var brakelights = Part(tractor, "Brakelights", Lights(
+        var brakelights = Part(tractor.Owner, "Brakelights", Lights(
             (new Vector3(-0.45f, 1.15f, -1.22f), new Vector3(0.14f, 0.09f, 0.03f)),
             (new Vector3(0.45f, 1.15f, -1.22f), new Vector3(0.14f, 0.09f, 0.03f))), materials.BrakelightOff);
-        var indicatorLeft = Part(tractor, "IndicatorLeft", Indicator(-1f), materials.IndicatorOff);
-        var indicatorRight = Part(tractor, "IndicatorRight", Indicator(1f), materials.IndicatorOff);
+        var indicatorLeft = Part(tractor.Owner, "IndicatorLeft", Indicator(-1f), materials.IndicatorOff);
+        var indicatorRight = Part(tractor.Owner, "IndicatorRight", Indicator(1f), materials.IndicatorOff);
 
-        var plow = Part(tractor, "PlowTool", PloughMesh(), materials.Painted).Owner;
-        var seeder = Part(tractor, "SeedingTool", SeederMesh(), materials.Painted).Owner;
+        var plow = Part(tractor.Owner, "PlowTool", PloughMesh(), materials.Painted).Owner;
+        var seeder = Part(tractor.Owner, "SeedingTool", SeederMesh(), materials.Painted).Owner;
 
         var rear = WheelModel.Build("TractorRearWheel", RearDiameter, RearWidth, Palette.TractorYellow);
         var front = WheelModel.Build("TractorFrontWheel", FrontDiameter, FrontWidth, Palette.TractorYellow, 10);
