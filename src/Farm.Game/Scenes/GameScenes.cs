@@ -14,5 +14,6 @@ public static class GameScenes
     public static void Register(Engine engine)
     {
         engine.Scenes.Register(Menu, MenuScene.Build);
+        engine.Scenes.Register(Field, FieldScene.Build);
     }
 }
