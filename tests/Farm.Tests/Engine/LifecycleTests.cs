@@ -1,6 +1,6 @@
 using Farm.Platform;
 
-namespace Farm.Tests.Engine;
+namespace Farm.Tests.EngineLayer;
 
 public class LifecycleTests
 {

@@ -4,7 +4,7 @@ using Farm.Platform.Physics2D;
 using Farm.Platform.Rendering;
 using Farm.Platform.UI;
 
-namespace Farm.Tests.Engine;
+namespace Farm.Tests.EngineLayer;
 
 public class PointerTests
 {

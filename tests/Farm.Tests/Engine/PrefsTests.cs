@@ -3,7 +3,7 @@ using System.Text;
 using System.Text.Json;
 using Farm.Platform.Storage;
 
-namespace Farm.Tests.Engine;
+namespace Farm.Tests.EngineLayer;
 
 public sealed class PrefsTests : IDisposable
 {

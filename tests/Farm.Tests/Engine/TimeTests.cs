@@ -1,7 +1,7 @@
 using System.Collections;
 using Farm.Platform;
 
-namespace Farm.Tests.Engine;
+namespace Farm.Tests.EngineLayer;
 
 public class TimeTests
 {

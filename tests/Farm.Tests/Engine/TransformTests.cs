@@ -3,7 +3,7 @@ using Farm.Platform;
 using Farm.Platform.Core;
 using Farm.Platform.Rendering;
 
-namespace Farm.Tests.Engine;
+namespace Farm.Tests.EngineLayer;
 
 public class TransformTests
 {

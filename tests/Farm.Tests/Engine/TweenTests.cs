@@ -3,7 +3,7 @@ using Farm.Platform;
 using Farm.Platform.Tweening;
 using Farm.Platform.UI;
 
-namespace Farm.Tests.Engine;
+namespace Farm.Tests.EngineLayer;
 
 public class TweenTests
 {

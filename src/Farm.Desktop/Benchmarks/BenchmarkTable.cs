@@ -1,0 +1,15 @@
+namespace Farm.Desktop.Benchmarks;
+
+/// <summary>The benchmarks <c>farm --bench NAME</c> runs; each prints its figures and returns an exit code.</summary>
+internal static class BenchmarkTable
+{
+    private static readonly Dictionary<string, Func<LaunchOptions, int>> All = new()
+    {
+        ["engine"] = EngineBenchmark.Run,
+        ["startup"] = StartupBenchmark.Run,
+    };
+
+    public static IEnumerable<string> Names => All.Keys.Order(StringComparer.Ordinal);
+
+    public static int Run(string name, LaunchOptions options) => All[name](options);
+}

@@ -1,0 +1,41 @@
+using System.Diagnostics;
+using Farm.Platform;
+
+namespace Farm.Desktop.Benchmarks;
+
+/// <summary>The engine's own cost per frame: 2,000 objects with one trivial per-frame component each, headless.</summary>
+internal static class EngineBenchmark
+{
+    private const int Objects = 2000;
+    private const int WarmUpFrames = 300;
+    private const int MeasuredFrames = 3000;
+    private const double BudgetMs = 0.2;
+
+    public static int Run(LaunchOptions options)
+    {
+        using var engine = new Engine(seed: options.Seed);
+        engine.Scenes.Register(0, e =>
+        {
+            for (int i = 0; i < Objects; i++) e.CreateObject("Object " + i).AddComponent<Counter>();
+        });
+        engine.Scenes.LoadNow(0);
+        for (int i = 0; i < WarmUpFrames; i++) engine.Step(1f / 60f);
+
+        var times = new FrameTimes(MeasuredFrames);
+        for (int i = 0; i < MeasuredFrames; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            engine.Step(1f / 60f);
+            times.Add(start);
+        }
+        Console.WriteLine(times.Report($"engine, {Objects} objects with one component each", BudgetMs));
+        return 0;
+    }
+
+    private sealed class Counter : Component
+    {
+        public int Frames;
+
+        protected override void OnFrame() => Frames++;
+    }
+}

@@ -1,0 +1,97 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using Farm.Desktop.Benchmarks;
+
+namespace Farm.Desktop;
+
+/// <summary>The options of the <c>farm</c> program, read into <see cref="LaunchOptions"/>.</summary>
+internal sealed class CommandLine
+{
+    private readonly Option<string?> DataDir = new("--data-dir")
+    {
+        Description = "Folder for settings (prefs.json and its backup), farm.log and screenshots [default: $XDG_DATA_HOME/six-fields or ~/.local/share/six-fields]",
+        HelpName = "DIR",
+    };
+
+    private readonly Option<int> Scene = new("--scene") { Description = "Build index of the first scene", HelpName = "N", DefaultValueFactory = _ => 0 };
+    private readonly Option<bool> Headless = new("--headless") { Description = "Run without window, drawing or sound, at fixed 1/60 s frames" };
+    private readonly Option<int?> Frames = new("--frames") { Description = "Quit after N frames", HelpName = "N" };
+    private readonly Option<string?> Screenshot = new("--screenshot") { Description = "Write the last frame as a PNG before quitting (window only)", HelpName = "FILE" };
+    private readonly Option<string?> Replay = new("--replay") { Description = "Play an input script; quit after its last command", HelpName = "FILE" };
+    private readonly Option<string?> Record = new("--record") { Description = "Write this run's input as a script at exit", HelpName = "FILE" };
+    private readonly Option<string?> Dump = new("--dump") { Description = "Write the scene as JSON at exit", HelpName = "FILE" };
+    private readonly Option<int> Seed = new("--seed") { Description = "Seed of the game's random numbers", HelpName = "N", DefaultValueFactory = _ => 0 };
+    private readonly Option<string> Region = new("--region") { Description = "Publisher region", DefaultValueFactory = _ => "EN" };
+    private readonly Option<int> Ads = new("--ads") { Description = "Ad type", HelpName = "N", DefaultValueFactory = _ => 3 };
+    private readonly Option<int> Width = new("--width") { Description = "Window width in pixels", HelpName = "PIXELS", DefaultValueFactory = _ => 1280 };
+    private readonly Option<int> Height = new("--height") { Description = "Window height in pixels", HelpName = "PIXELS", DefaultValueFactory = _ => 720 };
+    private readonly Option<bool> FullScreen = new("--fullscreen") { Description = "Start in full screen (F11 toggles)" };
+    private readonly Option<string?> Bench = new("--bench") { Description = $"Run a benchmark and print its figures: {string.Join(", ", BenchmarkTable.Names)}", HelpName = "NAME" };
+
+    private CommandLine()
+    {
+        Region.AcceptOnlyFromAmong("EN", "CN", "APP");
+        Bench.AcceptOnlyFromAmong([.. BenchmarkTable.Names]);
+        AtLeast(Scene, 0);
+        AtLeast(Frames, 1);
+        AtLeast(Ads, 0);
+        AtLeast(Width, 160);
+        AtLeast(Height, 120);
+    }
+
+    /// <summary>A fresh command (options cannot be shared between commands parsed at the same time).</summary>
+    public static RootCommand Create(Func<LaunchOptions, int> run) => new CommandLine().Build(run);
+
+    private RootCommand Build(Func<LaunchOptions, int> run)
+    {
+        var root = new RootCommand("Six Fields: plant, sow, water, harvest and sell on six fields with your tractor.")
+        {
+            DataDir, Scene, Headless, Frames, Screenshot, Replay, Record, Dump, Seed, Region, Ads, Width, Height, FullScreen, Bench,
+        };
+        root.Validators.Add(r =>
+        {
+            if (r.GetValue(Headless) && r.GetValue(Screenshot) != null) r.AddError("--screenshot needs a window: leave out --headless.");
+        });
+        root.SetAction(parse => run(Read(parse)));
+        return root;
+    }
+
+    /// <summary>The options of a command line, or the errors that stop it.</summary>
+    public static (LaunchOptions? options, IReadOnlyList<string> errors) Parse(string[] args)
+    {
+        var line = new CommandLine();
+        var result = line.Build(_ => 0).Parse(args);
+        return result.Errors.Count > 0 ? (null, result.Errors.Select(e => e.Message).ToList()) : (line.Read(result), []);
+    }
+
+    private LaunchOptions Read(ParseResult r) => new()
+    {
+        DataDir = r.GetValue(DataDir),
+        Scene = r.GetValue(Scene),
+        Headless = r.GetValue(Headless),
+        Frames = r.GetValue(Frames),
+        Screenshot = r.GetValue(Screenshot),
+        Replay = r.GetValue(Replay),
+        Record = r.GetValue(Record),
+        Dump = r.GetValue(Dump),
+        Seed = r.GetValue(Seed),
+        Region = r.GetValue(Region)!,
+        Ads = r.GetValue(Ads),
+        Width = r.GetValue(Width),
+        Height = r.GetValue(Height),
+        FullScreen = r.GetValue(FullScreen),
+        Bench = r.GetValue(Bench),
+    };
+
+    private static void AtLeast(Option<int> option, int min) =>
+        option.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int>() < min) r.AddError($"{option.Name} must be at least {min}.");
+        });
+
+    private static void AtLeast(Option<int?> option, int min) =>
+        option.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int?>() < min) r.AddError($"{option.Name} must be at least {min}.");
+        });
+}

@@ -1,0 +1,49 @@
+using Farm.Platform.Input;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+
+namespace Farm.Desktop;
+
+/// <summary>
+/// Keyboard, mouse and gamepad into the engine's input: keys by their MonoGame names, the left mouse
+/// button as the pointer and single touch on the reference screen, the left stick and triggers as axes.
+/// </summary>
+internal sealed class DeviceInput
+{
+    private static readonly Keys[] AllKeys = Enum.GetValues<Keys>().Where(k => k != Keys.None).Distinct().ToArray();
+    private static readonly string[] Names = BuildNames();
+    private readonly bool[] _held = new bool[256];
+    private readonly bool[] _pressedNow = new bool[256];
+
+    /// <summary>The key went down in the last read (for the window's own keys: F9, F11).</summary>
+    public bool Pressed(Keys key) => _pressedNow[(int)key];
+
+    public void Read(InputState input, in Letterbox box, bool focused)
+    {
+        var keyboard = Keyboard.GetState();
+        foreach (var k in AllKeys)
+        {
+            bool down = focused && keyboard.IsKeyDown(k);
+            int i = (int)k;
+            _pressedNow[i] = down && !_held[i];
+            if (down != _held[i]) input.SetKey(Names[i], down);
+            _held[i] = down;
+        }
+
+        var mouse = Mouse.GetState();
+        var at = box.ToReference(new System.Numerics.Vector2(mouse.X, mouse.Y));
+        input.SetPointer(at, focused && mouse.LeftButton == ButtonState.Pressed);
+
+        var pad = GamePad.GetState(PlayerIndex.One);
+        bool connected = focused && pad.IsConnected;
+        input.SetGamepadAxis(InputState.Horizontal, connected ? pad.ThumbSticks.Left.X : 0f);
+        input.SetGamepadAxis(InputState.Vertical, connected ? pad.ThumbSticks.Left.Y + pad.Triggers.Right - pad.Triggers.Left : 0f);
+    }
+
+    private static string[] BuildNames()
+    {
+        var names = new string[256];
+        foreach (var k in AllKeys) names[(int)k] = k.ToString();
+        return names;
+    }
+}

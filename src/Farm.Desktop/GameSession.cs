@@ -1,0 +1,152 @@
+using Farm.Game;
+using Farm.Game.Scenes;
+using Farm.Platform;
+using Farm.Platform.Headless;
+using Farm.Platform.Storage;
+
+namespace Farm.Desktop;
+
+/// <summary>
+/// One run of the game: data folder, log, stored settings, the engine with its scenes, and the
+/// scripted or recorded input; the window and the headless host both drive it.
+/// </summary>
+internal sealed class GameSession : IDisposable
+{
+    private readonly TextWriter _errors;
+    private readonly InputRecorder? _recorder;
+
+    private GameSession(LaunchOptions options, string dataDir, DebugLog log, Engine engine, ScriptPlayer? script, TextWriter errors)
+    {
+        Options = options;
+        DataDir = dataDir;
+        Log = log;
+        Engine = engine;
+        Script = script;
+        _errors = errors;
+        if (options.Record != null) _recorder = new InputRecorder();
+    }
+
+    public LaunchOptions Options { get; }
+    public string DataDir { get; }
+    public DebugLog Log { get; }
+    public Engine Engine { get; }
+    public ScriptPlayer? Script { get; }
+
+    /// <summary>Frames stepped so far.</summary>
+    public int Frames { get; private set; }
+
+    /// <summary>Sets up a run; on a bad start (folder, script, scene) writes why to <paramref name="errors"/> and returns null.</summary>
+    public static GameSession? Open(LaunchOptions options, TextWriter errors, Action<Engine>? registerScenes = null, bool logToConsole = true)
+    {
+        string dataDir;
+        List<ScriptCommand>? commands = null;
+        try
+        {
+            dataDir = DataFolder.Resolve(options.DataDir);
+            Directory.CreateDirectory(dataDir);
+            if (options.Replay != null) commands = InputScript.Parse(File.ReadAllText(options.Replay));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ScriptException)
+        {
+            errors.WriteLine($"farm: {Describe(options, e)}");
+            return null;
+        }
+
+        var log = new DebugLog(Path.Combine(dataDir, "farm.log"), logToConsole);
+        GameStatics.ResetAll();
+        var engine = new Engine(OpenPrefs(dataDir, log), log, seed: options.Seed);
+        engine.Host = Program.CreateHost(options, engine);
+        engine.Host.Attach(engine);
+        (registerScenes ?? GameScenes.Register)(engine);
+        if (!engine.Scenes.IsRegistered(options.Scene))
+        {
+            errors.WriteLine($"farm: there is no scene {options.Scene}");
+            engine.Dispose();
+            log.Dispose();
+            return null;
+        }
+        log.Info($"farm: data folder {dataDir}");
+        engine.Scenes.LoadNow(options.Scene);
+        var script = commands is null ? null : new ScriptPlayer(engine, commands);
+        return new GameSession(options, dataDir, log, engine, script, errors);
+    }
+
+    // The stored settings stay in memory until the file-backed store is merged.
+    private static Prefs OpenPrefs(string dataDir, DebugLog log) => Prefs.InMemory();
+
+    private static string Describe(LaunchOptions o, Exception e) => e is ScriptException
+        ? $"{o.Replay}: {e.Message}"
+        : e.Message;
+
+    /// <summary>Feeds the script and the recorder before a frame; false when the run should end instead.</summary>
+    public bool BeforeFrame()
+    {
+        if (Options.Frames is int max && Frames >= max) return false;
+        if (Script != null)
+        {
+            Script.BeforeFrame();
+            if (Script.Finished) return false;
+        }
+        _recorder?.BeforeFrame(Engine.Input);
+        return !Engine.QuitRequested;
+    }
+
+    public void Step(float delta)
+    {
+        Engine.Step(delta);
+        Frames++;
+    }
+
+    /// <summary>Fixed 1/60 s frames until the script ends, --frames pass or the game quits.</summary>
+    public int RunHeadless()
+    {
+        if (Script is null && Options.Frames is null)
+            Log.Warn("headless run without --frames or --replay: nothing to step");
+        try
+        {
+            Frames += new HeadlessRunner(Engine).Run(Script, Options.Frames, _recorder);
+        }
+        catch (ScriptException e)
+        {
+            return Fail(e);
+        }
+        return Finish();
+    }
+
+    public int RunWindow(Action<double>? firstFrameDrawn = null)
+    {
+        using var window = new GameWindowHost(this, firstFrameDrawn);
+        window.Run();
+        return window.Error is { } e ? Fail(e) : Finish();
+    }
+
+    public int Fail(Exception e)
+    {
+        _errors.WriteLine($"farm: {Describe(Options, e)}");
+        Finish();
+        return 1;
+    }
+
+    /// <summary>Writes what the options ask for at exit and the settings.</summary>
+    private int Finish()
+    {
+        try
+        {
+            if (Options.Dump != null) File.WriteAllText(Options.Dump, SceneDump.ToJson(Engine));
+            if (Options.Record != null && _recorder != null) File.WriteAllText(Options.Record, _recorder.Script);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _errors.WriteLine($"farm: {e.Message}");
+            return 1;
+        }
+        Engine.Prefs.SaveIfDirty();
+        return 0;
+    }
+
+    public void Dispose()
+    {
+        Engine.Dispose();
+        Log.Dispose();
+    }
+}

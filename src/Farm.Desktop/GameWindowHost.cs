@@ -1,0 +1,169 @@
+using System.Diagnostics;
+using Farm.Desktop.Rendering;
+using Farm.Platform.Headless;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+
+namespace Farm.Desktop;
+
+/// <summary>
+/// The MonoGame window. It owns no game logic: Update feeds device (or scripted) input and steps the
+/// session's engine once, Draw draws what the engine holds; window keys are F11 (full screen) and F9
+/// (screenshot).
+/// </summary>
+internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game
+{
+    private const double NoticeSeconds = 2.0;
+
+    private readonly GameSession _session;
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly DeviceInput _input = new();
+    private readonly Action<double>? _firstFrameDrawn;
+    private SceneRenderer? _renderer;
+    private SoundPlayer? _sound;
+    private string? _notice;
+    private double _noticeUntil;
+    private bool _ending;
+    private bool _screenshotWanted;
+    private bool _firstDrawn;
+    private int _frameRate;
+
+    public GameWindowHost(GameSession session, Action<double>? firstFrameDrawn = null)
+    {
+        _session = session;
+        _firstFrameDrawn = firstFrameDrawn;
+        var o = session.Options;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = o.Width,
+            PreferredBackBufferHeight = o.Height,
+            IsFullScreen = o.FullScreen,
+            HardwareModeSwitch = false,
+            SynchronizeWithVerticalRetrace = true,
+            GraphicsProfile = GraphicsProfile.HiDef,
+            PreferredDepthStencilFormat = DepthFormat.Depth24,
+        };
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = "Six Fields";
+        Window.ClientSizeChanged += (_, _) => FollowWindowSize();
+        Activated += (_, _) => _sound?.SetPaused(false);
+        Deactivated += (_, _) => _sound?.SetPaused(true);
+        SyncFrameRate();
+    }
+
+    /// <summary>The script failure that ended the run, if one did.</summary>
+    public Exception? Error { get; private set; }
+
+    private Letterbox Box => Letterbox.Fit(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+
+    protected override void LoadContent()
+    {
+        var assets = Path.Combine(AppContext.BaseDirectory, "assets");
+        _renderer = new SceneRenderer(GraphicsDevice, assets, _session.Log);
+        _sound = new SoundPlayer(Path.Combine(assets, "sounds"), _session.Log);
+        _sound.SetPaused(!IsActive);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (_ending) return;
+        var engine = _session.Engine;
+        if (_session.Script is null)
+        {
+            _input.Read(engine.Input, Box, IsActive);
+            if (_input.Pressed(Keys.F11)) _graphics.ToggleFullScreen();
+            if (_input.Pressed(Keys.F9)) _screenshotWanted = true;
+        }
+        try
+        {
+            _ending = !_session.BeforeFrame();
+        }
+        catch (ScriptException e)
+        {
+            Error = e;
+            _ending = true;
+        }
+        if (_ending) return;
+
+        try
+        {
+            _session.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
+        }
+        catch (Exception e)
+        {
+            // The player keeps a running game; the log keeps the fault.
+            engine.Log.Error($"frame {engine.Clock.FrameCount}: {e}");
+        }
+        SyncFrameRate();
+        _sound?.Update(engine.Rendering);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        if (gameTime.TotalGameTime.TotalSeconds > _noticeUntil) _notice = null;
+        _renderer!.Draw(_session.Engine, Box, _notice);
+        if (_ending)
+        {
+            if (_session.Options.Screenshot is { } last) SaveScreenshot(last, announce: false);
+            Exit();
+            return;
+        }
+        if (_screenshotWanted)
+        {
+            _screenshotWanted = false;
+            SaveScreenshot(Screenshot.NextPath(_session.DataDir), announce: true);
+            _noticeUntil = gameTime.TotalGameTime.TotalSeconds + NoticeSeconds;
+        }
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (_firstDrawn) return;
+        _firstDrawn = true;
+        _firstFrameDrawn?.Invoke((DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds);
+    }
+
+    private void SaveScreenshot(string path, bool announce)
+    {
+        try
+        {
+            Screenshot.Save(GraphicsDevice, path);
+            _session.Log.Info($"screenshot saved to {path}");
+            if (announce) _notice = $"Screenshot saved to {path}";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _session.Log.Error($"screenshot: cannot write {path} ({e.Message})");
+            if (announce) _notice = $"Cannot save screenshot: {e.Message}";
+        }
+    }
+
+    private void FollowWindowSize()
+    {
+        var size = Window.ClientBounds;
+        if (size.Width <= 0 || size.Height <= 0) return;
+        if (size.Width == _graphics.PreferredBackBufferWidth && size.Height == _graphics.PreferredBackBufferHeight) return;
+        _graphics.PreferredBackBufferWidth = size.Width;
+        _graphics.PreferredBackBufferHeight = size.Height;
+        _graphics.ApplyChanges();
+    }
+
+    // The camera sets the frame rate the game aims for; zero or less runs as fast as drawing allows.
+    private void SyncFrameRate()
+    {
+        int rate = _session.Engine.Clock.TargetFrameRate;
+        if (rate == _frameRate) return;
+        _frameRate = rate;
+        IsFixedTimeStep = rate > 0;
+        if (rate > 0) TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / rate);
+    }
+
+    protected override void UnloadContent()
+    {
+        _sound?.Dispose();
+        _renderer?.Dispose();
+    }
+}

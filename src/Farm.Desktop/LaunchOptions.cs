@@ -1,0 +1,21 @@
+namespace Farm.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+internal sealed record LaunchOptions
+{
+    public string? DataDir { get; init; }
+    public int Scene { get; init; }
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public string? Screenshot { get; init; }
+    public string? Replay { get; init; }
+    public string? Record { get; init; }
+    public string? Dump { get; init; }
+    public int Seed { get; init; }
+    public string Region { get; init; } = "EN";
+    public int Ads { get; init; } = 3;
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public bool FullScreen { get; init; }
+    public string? Bench { get; init; }
+}

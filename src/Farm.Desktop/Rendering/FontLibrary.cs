@@ -1,0 +1,37 @@
+using FontStashSharp;
+
+namespace Farm.Desktop.Rendering;
+
+/// <summary>
+/// The game's text fonts: Noto Sans for Latin letters and digits, then Droid Sans Fallback for Chinese.
+/// The Latin font must come first: a font system that starts with the fallback shows no Latin at all.
+/// </summary>
+internal sealed class FontLibrary : IDisposable
+{
+    private readonly FontSystem _regular;
+    private readonly FontSystem _bold;
+
+    public FontLibrary(string fontsDir)
+    {
+        var fallback = File.ReadAllBytes(Path.Combine(fontsDir, "DroidSansFallback-Subset.ttf"));
+        _regular = Make(Path.Combine(fontsDir, "NotoSans-Regular.ttf"), fallback);
+        _bold = Make(Path.Combine(fontsDir, "NotoSans-Bold.ttf"), fallback);
+    }
+
+    /// <summary>A font rasterised at this many screen pixels (rounded, so nearby sizes share glyphs).</summary>
+    public DynamicSpriteFont Get(bool bold, float pixelSize) => (bold ? _bold : _regular).GetFont(MathF.Max(4f, MathF.Round(pixelSize)));
+
+    private static FontSystem Make(string latin, byte[] fallback)
+    {
+        var system = new FontSystem(new FontSystemSettings { TextureWidth = 2048, TextureHeight = 2048, PremultiplyAlpha = true });
+        system.AddFont(File.ReadAllBytes(latin));
+        system.AddFont(fallback);
+        return system;
+    }
+
+    public void Dispose()
+    {
+        _regular.Dispose();
+        _bold.Dispose();
+    }
+}

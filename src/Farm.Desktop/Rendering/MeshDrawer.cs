@@ -1,0 +1,178 @@
+using Farm.Platform.Core;
+using Farm.Platform.Rendering;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Farm.Desktop.Rendering;
+
+/// <summary>
+/// Draws the scene's meshes through one camera with BasicEffect: static ones from the batcher's chunks,
+/// the rest one draw call each; opaque first, then transparent ones back to front.
+/// </summary>
+internal sealed class MeshDrawer : IDisposable
+{
+    /// <summary>Front faces wind clockwise seen from outside in our left-handed world; the back faces are culled.</summary>
+    public static readonly RasterizerState FrontFaces = RasterizerState.CullCounterClockwise;
+
+    private const int SweepEveryFrames = 600;
+
+    /// <summary>What a renderer without a material shows.</summary>
+    public static readonly Material DefaultMaterial = new("Default", Color4.White);
+
+    private readonly GraphicsDevice _device;
+    private readonly TextureCache _textures;
+    private readonly BasicEffect _effect;
+    private readonly Dictionary<Mesh, GpuMesh> _shared = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<MeshRenderer, GpuMesh> _ownUv = new(ReferenceEqualityComparer.Instance);
+    private readonly List<(float distance, MeshRenderer renderer)> _transparent = new();
+    private readonly List<MeshRenderer> _stale = new();
+    private readonly List<Mesh> _staleMeshes = new();
+    private static readonly Comparison<(float distance, MeshRenderer renderer)> FarthestFirst = (a, b) => b.distance.CompareTo(a.distance);
+    private long _frame;
+
+    public MeshDrawer(GraphicsDevice device, TextureCache textures)
+    {
+        _device = device;
+        _textures = textures;
+        _effect = new BasicEffect(device) { VertexColorEnabled = true, PreferPerPixelLighting = false };
+        _effect.DirectionalLight1.Enabled = false;
+        _effect.DirectionalLight2.Enabled = false;
+        _effect.SpecularColor = Vector3.Zero;
+    }
+
+    public StaticBatcher Static { get; } = new();
+
+    /// <summary>Once a frame, before the cameras draw.</summary>
+    public void BeginFrame(RenderRegistry scene, in Sunlight sun)
+    {
+        _frame++;
+        Static.Update(scene, sun);
+        if (_frame % SweepEveryFrames == 0) Sweep();
+    }
+
+    public void Draw(RenderRegistry scene, Camera camera, in Sunlight sun)
+    {
+        _effect.View = camera.View.ToXna();
+        _effect.Projection = camera.Projection.ToXna();
+        _device.RasterizerState = FrontFaces;
+        _device.DepthStencilState = DepthStencilState.Default;
+        _device.BlendState = BlendState.Opaque;
+
+        DrawStatic(camera);
+
+        _transparent.Clear();
+        var eye = camera.Owner.Position;
+        foreach (var r in scene.Meshes)
+        {
+            if (r.IsStatic || r.Mesh is null || !r.IsActiveAndEnabled) continue;
+            var bounds = r.WorldBounds;
+            if (!camera.Sees(bounds)) continue;
+            if ((r.Material ?? DefaultMaterial).Transparent) _transparent.Add((System.Numerics.Vector3.DistanceSquared(eye, bounds.Center), r));
+            else DrawOne(r, sun);
+        }
+        if (_transparent.Count == 0) return;
+        _transparent.Sort(FarthestFirst);
+        _device.BlendState = BlendState.AlphaBlend;
+        _device.DepthStencilState = DepthStencilState.DepthRead;
+        foreach (var (_, r) in _transparent) DrawOne(r, sun);
+    }
+
+    private void DrawStatic(Camera camera)
+    {
+        _effect.World = Matrix.Identity;
+        _effect.LightingEnabled = false;
+        _effect.DiffuseColor = Vector3.One;
+        _effect.Alpha = 1f;
+        _effect.EmissiveColor = Vector3.Zero;
+        foreach (var chunk in Static.Chunks)
+        {
+            if (chunk.IndexCount == 0 || !camera.Sees(chunk.Bounds)) continue;
+            chunk.Upload(_device);
+            SetTexture(chunk.Material.Texture);
+            _device.SetVertexBuffer(chunk.VertexBuffer);
+            _device.Indices = chunk.IndexBuffer;
+            _effect.CurrentTechnique.Passes[0].Apply();
+            _device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, 0, chunk.IndexCount / 3);
+        }
+    }
+
+    private void DrawOne(MeshRenderer r, in Sunlight sun)
+    {
+        var material = r.Material ?? DefaultMaterial;
+        var gpu = Buffers(r, r.Mesh!, material);
+        if (gpu.Vertices is null || r.Mesh!.Indices.Length == 0) return;
+
+        _effect.World = r.Owner.LocalToWorld.ToXna();
+        _effect.DiffuseColor = material.Color.Rgb();
+        _effect.Alpha = material.Color.A;
+        _effect.EmissiveColor = material.EmissionColor.Rgb();
+        _effect.LightingEnabled = sun.Present && !material.Unlit;
+        if (_effect.LightingEnabled)
+        {
+            _effect.AmbientLightColor = sun.Ambient.ToXna();
+            _effect.DirectionalLight0.Enabled = true;
+            _effect.DirectionalLight0.Direction = sun.Direction.ToXna();
+            _effect.DirectionalLight0.DiffuseColor = sun.Color.ToXna();
+            _effect.DirectionalLight0.SpecularColor = Vector3.Zero;
+        }
+        SetTexture(material.Texture);
+        _device.SetVertexBuffer(gpu.Vertices);
+        _device.Indices = gpu.Indices;
+        _effect.CurrentTechnique.Passes[0].Apply();
+        _device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, 0, r.Mesh.Indices.Length / 3);
+    }
+
+    private void SetTexture(Farm.Platform.Rendering.Texture? texture)
+    {
+        _effect.TextureEnabled = texture != null;
+        _effect.Texture = texture is null ? null : _textures.Get(texture);
+        _device.SamplerStates[0] = texture is { Repeat: true } ? SamplerState.LinearWrap : SamplerState.LinearClamp;
+    }
+
+    // Meshes share one upload; a renderer whose material shifts or scales the texture gets its own.
+    private GpuMesh Buffers(MeshRenderer r, Mesh mesh, Material material)
+    {
+        var offset = material.TextureOffset;
+        var scale = material.TextureScale;
+        bool own = offset != System.Numerics.Vector2.Zero || scale != System.Numerics.Vector2.One;
+        GpuMesh? gpu;
+        if (own)
+        {
+            if (!_ownUv.TryGetValue(r, out gpu)) _ownUv[r] = gpu = new GpuMesh();
+        }
+        else if (!_shared.TryGetValue(mesh, out gpu)) _shared[mesh] = gpu = new GpuMesh();
+        if (!gpu.IsCurrent(mesh, offset, scale)) gpu.Upload(_device, mesh, offset, scale);
+        gpu.LastUsedFrame = _frame;
+        return gpu;
+    }
+
+    // Buffers of meshes no longer drawn (an old scene's) are let go now and then.
+    private void Sweep()
+    {
+        long oldest = _frame - SweepEveryFrames;
+        _staleMeshes.Clear();
+        foreach (var (mesh, gpu) in _shared)
+            if (gpu.LastUsedFrame < oldest) _staleMeshes.Add(mesh);
+        foreach (var mesh in _staleMeshes)
+        {
+            _shared[mesh].Dispose();
+            _shared.Remove(mesh);
+        }
+        _stale.Clear();
+        foreach (var (r, gpu) in _ownUv)
+            if (gpu.LastUsedFrame < oldest) _stale.Add(r);
+        foreach (var r in _stale)
+        {
+            _ownUv[r].Dispose();
+            _ownUv.Remove(r);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var g in _shared.Values) g.Dispose();
+        foreach (var g in _ownUv.Values) g.Dispose();
+        Static.Dispose();
+        _effect.Dispose();
+    }
+}

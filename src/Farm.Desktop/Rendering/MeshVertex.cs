@@ -1,0 +1,23 @@
+using System.Runtime.InteropServices;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Farm.Desktop.Rendering;
+
+/// <summary>The one vertex layout of every mesh: BasicEffect reads position, normal, colour and texture coordinate from it.</summary>
+[StructLayout(LayoutKind.Sequential, Pack = 1)]
+internal struct MeshVertex(Vector3 position, Vector3 normal, Color color, Vector2 uv) : IVertexType
+{
+    public Vector3 Position = position;
+    public Vector3 Normal = normal;
+    public Color Color = color;
+    public Vector2 Uv = uv;
+
+    public static readonly VertexDeclaration Declaration = new(
+        new VertexElement(0, VertexElementFormat.Vector3, VertexElementUsage.Position, 0),
+        new VertexElement(12, VertexElementFormat.Vector3, VertexElementUsage.Normal, 0),
+        new VertexElement(24, VertexElementFormat.Color, VertexElementUsage.Color, 0),
+        new VertexElement(28, VertexElementFormat.Vector2, VertexElementUsage.TextureCoordinate, 0));
+
+    readonly VertexDeclaration IVertexType.VertexDeclaration => Declaration;
+}

@@ -1,0 +1,74 @@
+using Farm.Platform;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Camera = Farm.Platform.Rendering.Camera;
+
+namespace Farm.Desktop.Rendering;
+
+/// <summary>One drawn frame: every camera by depth (meshes, then sprites and world text), then the canvases on top.</summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private readonly GraphicsDevice _device;
+    private readonly List<Camera> _cameras = new();
+
+    public SceneRenderer(GraphicsDevice device, string assetsDir, DebugLog log)
+    {
+        _device = device;
+        Textures = new TextureCache(device, assetsDir, log);
+        Fonts = new FontLibrary(Path.Combine(assetsDir, "fonts"));
+        Meshes = new MeshDrawer(device, Textures);
+        Sprites = new SpriteDrawer(device, Textures, Fonts);
+        Ui = new UiDrawer(device, Textures, Fonts);
+    }
+
+    public TextureCache Textures { get; }
+    public FontLibrary Fonts { get; }
+    public MeshDrawer Meshes { get; }
+    public SpriteDrawer Sprites { get; }
+    public UiDrawer Ui { get; }
+
+    public void Draw(Engine engine, in Letterbox box, string? notice)
+    {
+        var scene = engine.Rendering;
+        var full = new Viewport(0, 0, box.WindowWidth, box.WindowHeight);
+        var (x, y, w, h) = box.PixelRect;
+        _device.Viewport = full;
+        _device.Clear(Color.Black);
+        _device.Viewport = new Viewport(x, y, w, h);
+
+        var sun = Sunlight.Of(scene);
+        Meshes.BeginFrame(scene, sun);
+        _cameras.Clear();
+        foreach (var c in scene.Cameras)
+            if (c.IsActiveAndEnabled) _cameras.Add(c);
+        // A stable sort keeps cameras of equal depth in order of creation.
+        for (int i = 1; i < _cameras.Count; i++)
+            for (int j = i; j > 0 && _cameras[j - 1].Depth > _cameras[j].Depth; j--)
+                (_cameras[j - 1], _cameras[j]) = (_cameras[j], _cameras[j - 1]);
+
+        foreach (var camera in _cameras)
+        {
+            if (camera.ClearsScreen) _device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer, camera.ClearColor.ToPremultiplied(), 1f, 0);
+            else _device.Clear(ClearOptions.DepthBuffer, Color.Black, 1f, 0);
+            Meshes.Draw(scene, camera, sun);
+            Sprites.Draw(scene, camera);
+        }
+
+        // MonoGame clears the whole window whatever the viewport: the bars are painted back afterwards.
+        _device.Viewport = full;
+        Ui.DrawBars(box);
+        Ui.Begin(box);
+        Ui.Draw(engine.Ui.DrawOrder());
+        if (notice != null) Ui.DrawNotice(notice);
+        Ui.End();
+    }
+
+    public void Dispose()
+    {
+        Ui.Dispose();
+        Sprites.Dispose();
+        Meshes.Dispose();
+        Fonts.Dispose();
+        Textures.Dispose();
+    }
+}
