@@ -14,6 +14,7 @@ public abstract class Collider : Component
     private bool _isTrigger;
     private Vector3 _center;
     private PhysicsMaterial? _material;
+    private CopyGuard? _guard;
 
     /// <summary>A trigger reports overlaps but does not push.</summary>
     public bool IsTrigger
@@ -47,7 +48,7 @@ public abstract class Collider : Component
     internal bool NeedsRebuild { get; set; } = true;
     internal int SyncedVersion { get; set; } = -1;
     internal Jitter2.Dynamics.RigidBody? StaticBody { get; set; }
-    internal List<ColliderShape> Shapes { get; } = new();
+    internal List<ColliderShape> Shapes { get; private set; } = new();
 
     /// <summary>The collider's pose in its body object's frame (for a static collider: its scale) when its shapes were last built.</summary>
     internal Matrix4x4 BuiltRelativePose { get; set; }
@@ -62,7 +63,20 @@ public abstract class Collider : Component
         if (Registered) PhysicsWorld.Of(Engine).ColliderChanged(this);
     }
 
-    protected internal override void OnEnabled() => PhysicsWorld.Of(Engine).AddCollider(this);
+    protected internal override void OnEnabled()
+    {
+        if (CopyGuard.Claim(ref _guard, this))
+        {
+            PhysicsId = 0;
+            Registered = false;
+            NeedsRebuild = true;
+            SyncedVersion = -1;
+            StaticBody = null;
+            AttachedBody = null;
+            Shapes = new();
+        }
+        PhysicsWorld.Of(Engine).AddCollider(this);
+    }
 
     protected internal override void OnDisabled()
     {

@@ -35,8 +35,11 @@ public sealed partial class PhysicsWorld
     private static Rigidbody? FindBody(Collider c)
     {
         for (var o = c.Owner; o is not null; o = o.Parent)
-            foreach (var component in o.Components)
-                if (component is Rigidbody { Body: not null, IsDestroyed: false } rb) return rb;
+        {
+            var components = o.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Rigidbody { Body: not null, IsDestroyed: false } rb) return rb;
+        }
         return null;
     }
 

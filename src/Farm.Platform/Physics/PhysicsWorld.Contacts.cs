@@ -115,7 +115,7 @@ public sealed partial class PhysicsWorld
         _dispatching.Clear();
         _dispatching.AddRange(_events);
         _events.Clear();
-        _dispatching.Sort(EventOrder.Instance);
+        _dispatching.Sort(EventOrder);
         foreach (var e in _dispatching)
         {
             Deliver(e.Kind, e.Pair.A, e.Pair.B, e.Pair.Point, e.Pair.VelocityB - e.Pair.VelocityA);
@@ -184,14 +184,10 @@ public sealed partial class PhysicsWorld
         data.Restitution = PhysicsMaterial.CombineBounce(a.Collider.EffectiveMaterial, b.Collider.EffectiveMaterial);
     }
 
-    private sealed class EventOrder : IComparer<PhysicsEvent>
+    /// <summary>By collider ids, then kind; a cached delegate, so sorting allocates nothing.</summary>
+    private static readonly Comparison<PhysicsEvent> EventOrder = static (x, y) =>
     {
-        public static readonly EventOrder Instance = new();
-
-        public int Compare(PhysicsEvent x, PhysicsEvent y)
-        {
-            int byKey = x.Key.CompareTo(y.Key);
-            return byKey != 0 ? byKey : x.Kind.CompareTo(y.Kind);
-        }
-    }
+        int byKey = x.Key.CompareTo(y.Key);
+        return byKey != 0 ? byKey : x.Kind.CompareTo(y.Kind);
+    };
 }

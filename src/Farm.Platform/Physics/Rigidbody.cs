@@ -23,6 +23,7 @@ public sealed class Rigidbody : Component
     private Vector3 _pendingForce;
     private Vector3 _pendingTorque;
     private Vector3 _pendingAngularAcceleration;
+    private CopyGuard? _guard;
 
     public float Mass
     {
@@ -183,9 +184,9 @@ public sealed class Rigidbody : Component
     internal int SyncedVersion { get; set; } = -1;
     internal Vector3 AppliedCenter { get; set; }
     internal Vector3? ExplicitCenter => _explicitCenter;
-    internal List<Collider> Colliders { get; } = new();
-    internal List<SwingTwistJoint> Joints { get; } = new();
-    internal List<Rigidbody> IgnoredBodies { get; } = new();
+    internal List<Collider> Colliders { get; private set; } = new();
+    internal List<SwingTwistJoint> Joints { get; private set; } = new();
+    internal List<Rigidbody> IgnoredBodies { get; private set; } = new();
     internal (float linear, float angular) AppliedDamping { get; set; } = (-1f, -1f);
 
     /// <summary>The forces of this step as impulses F·h, applied just before the step so they act without lag.</summary>
@@ -222,7 +223,20 @@ public sealed class Rigidbody : Component
         return Vector3.Transform(spun.ToNumerics(), q);
     }
 
-    protected internal override void OnEnabled() => PhysicsWorld.Of(Engine).AddBody(this);
+    protected internal override void OnEnabled()
+    {
+        if (CopyGuard.Claim(ref _guard, this))
+        {
+            Body = null;
+            World = null;
+            AppliedCenter = Vector3.Zero;
+            Colliders = new();
+            Joints = new();
+            IgnoredBodies = new();
+            ClearPendingForces();
+        }
+        PhysicsWorld.Of(Engine).AddBody(this);
+    }
 
     protected internal override void OnDisabled()
     {

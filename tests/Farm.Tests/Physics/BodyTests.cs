@@ -70,6 +70,24 @@ public class BodyTests
     }
 
     [Fact]
+    public void ACopyOfABodyIsABodyOfItsOwn()
+    {
+        using var s = new PhysicsScene();
+        var template = s.Ball("ball", new Vector3(0f, 10f, 0f));
+        template.UseGravity = false;
+        s.Steps(1);
+        var copy = s.Engine.Instantiate(template.Owner).GetComponent<Rigidbody>()!;
+        copy.Owner.Position = new Vector3(5f, 10f, 0f);
+        copy.UseGravity = true;
+        s.Steps(10);
+        Assert.Equal(10f, template.Owner.Position.Y);
+        Assert.True(copy.Owner.Position.Y < 10f);
+        Assert.Equal(2, s.World.BodyCount);
+        Assert.True(s.World.Raycast(new Vector3(5f, 20f, 0f), -Vector3.UnitY, 30f, out var hit));
+        Assert.Same(copy, hit.Rigidbody);
+    }
+
+    [Fact]
     public void MovingTheObjectFromCodeTeleportsTheBodyAndKeepsItsVelocity()
     {
         using var s = new PhysicsScene();
