@@ -1,4 +1,5 @@
 using System.Numerics;
+using Farm.Game.Art;
 using Farm.Game.Scenes.Models;
 using Farm.Game.Vehicle;
 using Farm.Platform;
@@ -122,7 +123,8 @@ public static class FieldScene
     {
         var yard = engine.CreateObject("Yard");
         var pad = new MeshBuilder();
-        GroundModel.Quad(pad, new Vector3(-22f, 0.012f, -18f), new Vector3(22f, 0.012f, 14f), Color4.Lerp(Palette.Path, Palette.Concrete, 0.5f));
+        GroundModel.Quad(pad, new Vector3(-21f, 0.012f, -17f), new Vector3(-4f, 0.012f, 9f), Color4.Lerp(Palette.Path, Palette.Concrete, 0.5f));
+        GroundModel.Quad(pad, new Vector3(-4f, 0.012f, -10f), new Vector3(4f, 0.012f, 14f), Color4.Lerp(Palette.Path, Palette.Concrete, 0.3f));
         Scenery(engine, "YardPad", yard, pad.Build("YardPad", bakeSun: true), materials);
 
         Solid(engine, "Barn", yard, FarmYardModel.Barn(new Vector3(-14f, 0f, -4f)), materials);
@@ -171,6 +173,8 @@ public static class FieldScene
         var tractor = TractorModel.Build(root, materials);
         var harvester = HarvesterModel.Build(tractor.Body, TractorModel.Origin, materials);
         harvester.Harvester.SetActive(false);
+        // The plough is the tool mounted until a stage asks for the seed drill.
+        tractor.SeedingTool.SetActive(false);
 
         var vehicle = root.AddComponent<vehicleController>();
         vehicle.vehicleBody = tractor.Body;
@@ -217,7 +221,7 @@ public static class FieldScene
     {
         var obj = engine.CreateObject("Main Camera");
         obj.Tag = "MainCamera";
-        obj.Position = vehicleRoot.Position + new Vector3(0f, 4.5f, -9f);
+        obj.Position = vehicleRoot.Position + new Vector3(0f, 5.5f, -11f);
         obj.LookAt(vehicleRoot.Position);
         var camera = obj.AddComponent<Camera>();
         camera.FieldOfView = 55f;
@@ -225,8 +229,8 @@ public static class FieldScene
         camera.FarClip = 450f;
         var follow = obj.AddComponent<cam>();
         follow.carObj = vehicleRoot;
-        follow.followPosition = new Vector3(0f, 4.5f, -9f);
-        follow.lookAtOffset = new Vector3(0f, 1.2f, 3f);
+        follow.followPosition = new Vector3(0f, 5.5f, -11f);
+        follow.lookAtOffset = new Vector3(0f, 1.5f, 4f);
         return follow;
     }
 
@@ -238,27 +242,35 @@ public static class FieldScene
 
         var arrowSet = Fill(canvas, "ArrowControl");
         var pad = arrowSet.AddComponent<ArrowControlPad>();
-        var green = Color4.FromHex(0x3E9B3A, 0.85f);
-        var red = Color4.FromHex(0xC8443A, 0.85f);
-        pad.left = Button(arrowSet, "LeftButton", ControlSprites.ArrowButton(ArrowDirection.Left, green), Color4.White, bottomLeft, new Vector2(100, -105), new Vector2(140, 140));
-        pad.right = Button(arrowSet, "RightButton", ControlSprites.ArrowButton(ArrowDirection.Right, green), Color4.White, bottomLeft, new Vector2(260, -105), new Vector2(140, 140));
-        pad.accelerate = Button(arrowSet, "AccelerateButton", ControlSprites.ArrowButton(ArrowDirection.Up, green), Color4.White, bottomRight, new Vector2(-110, -200), new Vector2(150, 150));
-        pad.brake = Button(arrowSet, "BrakeButton", ControlSprites.ArrowButton(ArrowDirection.Down, red), Color4.White, bottomRight, new Vector2(-260, -95), new Vector2(120, 120));
+        pad.left = ArrowButton(arrowSet, "LeftButton", "left", bottomLeft, new Vector2(100, -105), 140);
+        pad.right = ArrowButton(arrowSet, "RightButton", "right", bottomLeft, new Vector2(260, -105), 140);
+        pad.accelerate = ArrowButton(arrowSet, "AccelerateButton", "up", bottomRight, new Vector2(-110, -200), 150);
+        pad.brake = ArrowButton(arrowSet, "BrakeButton", "down", bottomRight, new Vector2(-270, -100), 130);
 
         var aircraftSet = Fill(canvas, "AircraftControl");
         var stick = aircraftSet.AddComponent<StickThrottleControl>();
-        stick.stick = Button(aircraftSet, "SteeringStick", ControlSprites.StickBase(), Color4.White, bottomLeft, new Vector2(175, -170), new Vector2(260, 260));
-        stick.stickKnob = Knob(stick.stick.Owner, "StickKnob", new Vector2(110, 110), Color4.FromHex(0xF2C530));
-        stick.throttle = Button(aircraftSet, "Throttle", ControlSprites.ThrottleTrack(), Color4.White, bottomRight, new Vector2(-110, -210), new Vector2(90, 340));
-        stick.throttleKnob = Knob(stick.throttle.Owner, "ThrottleKnob", new Vector2(120, 70), Color4.FromHex(0x3E9B3A));
+        stick.stick = Button(aircraftSet, "SteeringStick", GameArt.Sprite("hud/stick_base"), Color4.White, bottomLeft, new Vector2(175, -170), new Vector2(260, 260));
+        stick.stick.Transition = ButtonTransition.None;
+        stick.stickKnob = Knob(stick.stick.Owner, "StickKnob", "hud/stick_knob", new Vector2(120, 120));
+        stick.throttle = Button(aircraftSet, "Throttle", GameArt.Sprite("hud/throttle_base"), Color4.White, bottomRight, new Vector2(-110, -210), new Vector2(120, 300));
+        stick.throttle.Transition = ButtonTransition.None;
+        stick.throttleKnob = Knob(stick.throttle.Owner, "ThrottleKnob", "hud/throttle_handle", new Vector2(120, 90));
         aircraftSet.SetActive(false);
         return (pad, stick);
     }
 
-    private static UiRect Knob(SceneObject track, string name, Vector2 size, Color4 color)
+    private static UiButton ArrowButton(SceneObject set, string name, string direction, Vector2 anchor, Vector2 position, float size)
+    {
+        var button = Button(set, name, GameArt.Sprite("hud/arrow_" + direction), Color4.White, anchor, position, new Vector2(size, size));
+        button.Transition = ButtonTransition.SpriteSwap;
+        button.PressedSprite = GameArt.Sprite("hud/arrow_" + direction + "_pressed");
+        return button;
+    }
+
+    private static UiRect Knob(SceneObject track, string name, string sprite, Vector2 size)
     {
         var knob = Rect(track, name, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
-        Image(knob, ControlSprites.Knob(color)).RaycastTarget = false;
+        Image(knob, GameArt.Sprite(sprite)).RaycastTarget = false;
         return knob.GetComponent<UiRect>()!;
     }
 
@@ -274,7 +286,7 @@ public static class FieldScene
     }
 
     /// <summary>Scenery that vehicles bump into: its look plus one static box per solid.</summary>
-    private static void Solid(Engine engine, string name, SceneObject parent, Scenery scenery, ModelMaterials materials)
+    private static void Solid(Engine engine, string name, SceneObject parent, SolidScenery scenery, ModelMaterials materials)
     {
         var obj = Scenery(engine, name, parent, scenery.Mesh, materials);
         for (int i = 0; i < scenery.Solids.Count; i++)

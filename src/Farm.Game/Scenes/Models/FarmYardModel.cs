@@ -9,13 +9,13 @@ namespace Farm.Game.Scenes.Models;
 public readonly record struct SolidBox(Vector3 Center, Vector3 Size, Vector3 Euler = default);
 
 /// <summary>A model in world space and the boxes a vehicle bumps into.</summary>
-public sealed record Scenery(Mesh Mesh, IReadOnlyList<SolidBox> Solids);
+public sealed record SolidScenery(Mesh Mesh, IReadOnlyList<SolidBox> Solids);
 
 /// <summary>The farm yard's buildings and props, in world space: barn, silo, fences, hay, trough.</summary>
 public static class FarmYardModel
 {
     /// <summary>A red barn with white trim and a gable roof, its big doors facing +x.</summary>
-    public static Scenery Barn(Vector3 at)
+    public static SolidScenery Barn(Vector3 at)
     {
         var b = new MeshBuilder();
         var size = new Vector3(10f, 5f, 13f);
@@ -49,11 +49,11 @@ public static class FarmYardModel
         foreach (float x in new[] { -size.X / 2, size.X / 2 })
         foreach (float z in new[] { -size.Z / 2, size.Z / 2 })
             b.Box(at + new Vector3(x, size.Y / 2, z), new Vector3(0.3f, size.Y, 0.3f), Palette.BarnTrim);
-        return new Scenery(b.Build("Barn", bakeSun: true), [new SolidBox(at + new Vector3(0, size.Y / 2, 0), size)]);
+        return new SolidScenery(b.Build("Barn", bakeSun: true), [new SolidBox(at + new Vector3(0, size.Y / 2, 0), size)]);
     }
 
     /// <summary>A grain silo: a ribbed cylinder with a cone roof.</summary>
-    public static Scenery Silo(Vector3 at, float radius = 2.4f, float height = 10f)
+    public static SolidScenery Silo(Vector3 at, float radius = 2.4f, float height = 10f)
     {
         var b = new MeshBuilder();
         var upright = new Vector3(0, 0, 90);
@@ -61,13 +61,13 @@ public static class FarmYardModel
         for (int i = 1; i < 5; i++)
             b.Cylinder(Place(at + new Vector3(0, i * height / 5, 0), upright), radius + 0.05f, radius + 0.05f, 0.15f, 14, Palette.Steel);
         b.Cylinder(Place(at + new Vector3(0, height + 1.2f, 0), upright), radius + 0.2f, 0.01f, 2.4f, 14, Palette.Steel);
-        return new Scenery(b.Build("Silo", bakeSun: true), [new SolidBox(at + new Vector3(0, height / 2, 0), new Vector3(radius * 1.8f, height, radius * 1.8f))]);
+        return new SolidScenery(b.Build("Silo", bakeSun: true), [new SolidBox(at + new Vector3(0, height / 2, 0), new Vector3(radius * 1.8f, height, radius * 1.8f))]);
     }
 
     /// <summary>
     /// Post-and-rail fences along straight runs between the given corners; each run is one solid box.
     /// </summary>
-    public static Scenery Fences(IEnumerable<(Vector3 from, Vector3 to)> runs)
+    public static SolidScenery Fences(IEnumerable<(Vector3 from, Vector3 to)> runs)
     {
         var b = new MeshBuilder();
         var solids = new List<SolidBox>();
@@ -84,11 +84,11 @@ public static class FarmYardModel
                 b.Box(Place(mid + new Vector3(0, y, 0), new Vector3(0, yaw, 0)), new Vector3(0.06f, 0.12f, length), Palette.Wood);
             solids.Add(new SolidBox(mid + new Vector3(0, 0.6f, 0), new Vector3(0.3f, 1.2f, length), new Vector3(0, yaw, 0)));
         }
-        return new Scenery(b.Build("Fences", bakeSun: true), solids);
+        return new SolidScenery(b.Build("Fences", bakeSun: true), solids);
     }
 
     /// <summary>Round hay bales lying on their sides, and a stack of square ones.</summary>
-    public static Scenery Hay(Vector3 at)
+    public static SolidScenery Hay(Vector3 at)
     {
         var b = new MeshBuilder();
         var solids = new List<SolidBox>();
@@ -103,7 +103,7 @@ public static class FarmYardModel
         for (int i = 0; i < 3 - layer; i++)
             b.Box(stack + new Vector3(i * 1.25f + layer * 0.6f, 0.3f + layer * 0.6f, 0), new Vector3(1.2f, 0.58f, 0.8f), Palette.Hay);
         solids.Add(new SolidBox(stack + new Vector3(1.25f, 0.6f, 0), new Vector3(3.8f, 1.2f, 0.8f)));
-        return new Scenery(b.Build("Hay", bakeSun: true), solids);
+        return new SolidScenery(b.Build("Hay", bakeSun: true), solids);
     }
 
     /// <summary>A wooden sign post with a board, standing at a field's corner.</summary>

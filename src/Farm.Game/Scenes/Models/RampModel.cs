@@ -10,7 +10,7 @@ namespace Farm.Game.Scenes.Models;
 /// </summary>
 public static class RampModel
 {
-    public static Scenery Ramp(Vector3 start, float width, float length, float height)
+    public static SolidScenery Ramp(Vector3 start, float width, float length, float height)
     {
         var b = new MeshBuilder();
         float hw = width / 2;
@@ -42,7 +42,7 @@ public static class RampModel
         var slab = new SolidBox(slopeMid - normal * (thickness / 2), new Vector3(width, thickness, slopeLength), new Vector3(-slope, 0, 0));
         // Under the lip, where the slab's underside leaves a gap, a block closes the ramp from behind.
         var block = new SolidBox(end + new Vector3(0, -height / 2, -0.5f), new Vector3(width, height, 1f));
-        return new Scenery(b.Build("Ramp", bakeSun: true), [slab, block]);
+        return new SolidScenery(b.Build("Ramp", bakeSun: true), [slab, block]);
     }
 
 }

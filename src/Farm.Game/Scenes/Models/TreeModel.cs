@@ -7,7 +7,7 @@ namespace Farm.Game.Scenes.Models;
 /// <summary>Trees in world space: a round leafy kind and a tall conifer, mixed, each with a solid trunk.</summary>
 public static class TreeModel
 {
-    public static Scenery Trees(IReadOnlyList<Vector3> places, int seed)
+    public static SolidScenery Trees(IReadOnlyList<Vector3> places, int seed)
     {
         var b = new MeshBuilder();
         var solids = new List<SolidBox>();
@@ -36,6 +36,6 @@ public static class TreeModel
             }
             solids.Add(new SolidBox(at + new Vector3(0, 1.5f, 0), new Vector3(0.5f, 3f, 0.5f) * scale));
         }
-        return new Scenery(b.Build("Trees", bakeSun: true, ambient: 0.6f), solids);
+        return new SolidScenery(b.Build("Trees", bakeSun: true, ambient: 0.6f), solids);
     }
 }
