@@ -16,7 +16,7 @@ public static class PhysicsBenchmark
     public static Result Run(int steps = 3000, bool multithreaded = false, bool deterministic = true)
     {
         using var engine = new Engine();
-        var world = new PhysicsWorld(engine) { Multithreaded = multithreaded, Deterministic = deterministic };
+        using var world = new PhysicsWorld(engine) { Multithreaded = multithreaded, Deterministic = deterministic };
         engine.Physics = world;
         var counter = BuildField(engine);
         var chassis = engine.Find("bench physics")!.GetComponent<Rigidbody>()!;

@@ -50,5 +50,9 @@ internal sealed class PhysicsScene : IDisposable
         return rb;
     }
 
-    public void Dispose() => Engine.Dispose();
+    public void Dispose()
+    {
+        World.Dispose();
+        Engine.Dispose();
+    }
 }
