@@ -48,7 +48,8 @@ public sealed partial class vehicleController
         if (zVel < 0f) a = -a;
         var spin = rbody.AngularVelocity;
         rbody.AngularVelocity = spin with { Y = 0f };
-        physicsBody.Rotate(new Vector3(0f, airTime > 0f ? 1.5f * a : 2f * a, 0f));
+        // Turning moves the body from code, which the physics world has to catch up with: skip a turn of nothing.
+        if (a != 0f) physicsBody.Rotate(new Vector3(0f, airTime > 0f ? 1.5f * a : 2f * a, 0f));
     }
 
     private void FollowChassis()
