@@ -57,7 +57,7 @@ internal sealed class GameSession : IDisposable
 
         var log = new DebugLog(Path.Combine(dataDir, "farm.log"), logToConsole);
         GameStatics.ResetAll();
-        var engine = new Engine(OpenPrefs(dataDir, log), log, seed: options.Seed);
+        var engine = new Engine(Prefs.Open(dataDir, log), log, seed: options.Seed);
         engine.Host = Program.CreateHost(options, engine);
         engine.Host.Attach(engine);
         (registerScenes ?? GameScenes.Register)(engine);
@@ -73,9 +73,6 @@ internal sealed class GameSession : IDisposable
         var script = commands is null ? null : new ScriptPlayer(engine, commands);
         return new GameSession(options, dataDir, log, engine, script, errors);
     }
-
-    // The stored settings stay in memory until the file-backed store is merged.
-    private static Prefs OpenPrefs(string dataDir, DebugLog log) => Prefs.InMemory();
 
     private static string Describe(LaunchOptions o, Exception e) => e is ScriptException
         ? $"{o.Replay}: {e.Message}"

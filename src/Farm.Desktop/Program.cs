@@ -1,4 +1,6 @@
 using Farm.Desktop.Benchmarks;
+using Farm.Desktop.Host;
+using Farm.Game.Scenes;
 using Farm.Platform;
 using Farm.Platform.Host;
 
@@ -17,6 +19,11 @@ internal static class Program
         return options.Headless ? session.RunHeadless() : session.RunWindow();
     }
 
-    /// <summary>The publisher host the game talks to.</summary>
-    internal static IHost CreateHost(LaunchOptions options, Engine engine) => new RecordingHost();
+    /// <summary>The publisher host the game talks to; the build's region also goes to the ad scheduler the menu builds.</summary>
+    internal static IHost CreateHost(LaunchOptions options, Engine engine)
+    {
+        var settings = DesktopHostSettings.From(options);
+        AdObjects.Region = settings.Region;
+        return new DesktopHost(settings);
+    }
 }

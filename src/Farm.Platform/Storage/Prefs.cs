@@ -1,20 +1,115 @@
 namespace Farm.Platform.Storage;
 
-// Temporary in-memory stand-in until the stored-settings branch lands.
-public interface ILogSink { void Info(string line); void Warn(string line); }
-
+/// <summary>
+/// The game's stored settings: ints and strings by key, absent keys reading 0 and "". Writes land in memory;
+/// the engine calls <see cref="SaveIfDirty"/> at the end of each frame, so a value rewritten every frame
+/// costs nothing and a frame's changes reach the disk together.
+/// </summary>
 public sealed class Prefs : IDisposable
 {
-    private readonly Dictionary<string, int> _ints = new();
-    private readonly Dictionary<string, string> _strings = new();
-    public static Prefs InMemory() => new();
-    public int GetInt(string key) => _ints.GetValueOrDefault(key);
-    public void SetInt(string key, int value) => _ints[key] = value;
-    public string GetString(string key) => _strings.GetValueOrDefault(key, "");
-    public void SetString(string key, string value) => _strings[key] = value;
-    public bool IsDirty => false;
-    public void SaveIfDirty() { }
-    public IReadOnlyDictionary<string, int> Ints => _ints;
-    public IReadOnlyDictionary<string, string> Strings => _strings;
-    public void Dispose() { }
+    private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
+    private readonly PrefsFile? file;
+    private readonly PrefsLock? fileLock;
+    private readonly ILogSink? log;
+    private bool dirty;
+
+    private Prefs(PrefsFile? file, PrefsLock? fileLock, ILogSink? log, bool readOnly)
+    {
+        this.file = file;
+        this.fileLock = fileLock;
+        this.log = log;
+        IsReadOnly = readOnly;
+        Ints = ints.AsReadOnly();
+        Strings = strings.AsReadOnly();
+    }
+
+    /// <summary>Values that are never saved.</summary>
+    public static Prefs InMemory() => new(null, null, null, readOnly: false);
+
+    /// <summary>
+    /// Loads prefs.json from <paramref name="dataDir"/>. When the folder cannot be written, or another copy of
+    /// the game holds it, the values still load but this instance never writes.
+    /// </summary>
+    public static Prefs Open(string dataDir, ILogSink log)
+    {
+        dataDir = Path.GetFullPath(dataDir);
+        string? refusal = null;
+        PrefsLock? fileLock = null;
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+            fileLock = PrefsLock.TryTake(dataDir, out refusal);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            refusal = $"cannot create {dataDir} ({e.Message})";
+        }
+        if (refusal != null)
+            log.Warn($"prefs: {refusal}; this copy plays on from memory and its progress will not be saved");
+
+        var file = new PrefsFile(dataDir);
+        var prefs = new Prefs(file, fileLock, log, readOnly: fileLock == null);
+        if (fileLock != null)
+            file.DeleteLeftoverTemp();
+        file.Load(prefs.ints, prefs.strings, log);
+        return prefs;
+    }
+
+    public IReadOnlyDictionary<string, int> Ints { get; }
+    public IReadOnlyDictionary<string, string> Strings { get; }
+
+    /// <summary>A value changed since the last save; rewriting the same value is no change.</summary>
+    public bool IsDirty => dirty;
+
+    /// <summary>Nothing more will be written: a save failed, or the folder's lock could not be taken.</summary>
+    public bool IsReadOnly { get; private set; }
+
+    public int GetInt(string key) => ints.GetValueOrDefault(key);
+
+    public string GetString(string key) => strings.GetValueOrDefault(key, "");
+
+    public void SetInt(string key, int value) => Set(ints, key, value);
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Set(strings, key, value);
+    }
+
+    public void SaveIfDirty()
+    {
+        if (!dirty || IsReadOnly)
+            return;
+        if (file == null)
+        {
+            dirty = false;
+            return;
+        }
+        try
+        {
+            file.Save(ints, strings);
+            dirty = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Once, not every frame: from here on the game plays on from memory.
+            IsReadOnly = true;
+            log?.Warn($"prefs: cannot save settings ({e.Message}); playing on from memory, progress will not be saved");
+        }
+    }
+
+    public void Dispose()
+    {
+        SaveIfDirty();
+        fileLock?.Dispose();
+    }
+
+    private void Set<T>(Dictionary<string, T> values, string key, T value)
+    {
+        if (values.TryGetValue(key, out T? old) && EqualityComparer<T>.Default.Equals(old, value))
+            return;
+        values[key] = value;
+        dirty = true;
+    }
 }

@@ -4,7 +4,7 @@ using Farm.Platform;
 using Farm.Platform.Headless;
 using Farm.Tests.Desktop;
 
-namespace Farm.Tests.Engine;
+namespace Farm.Tests.EngineLayer;
 
 public class InputScriptTests
 {
@@ -107,9 +107,9 @@ public class InputScriptTests
         Assert.Contains("script.txt: line 2: no active object named 'Nope'", errors);
     }
 
-    private static (Farm.Platform.Engine engine, Probe probe) Fixture()
+    private static (Engine engine, Probe probe) Fixture()
     {
-        var engine = new Farm.Platform.Engine();
+        var engine = new Engine();
         engine.Scenes.Register(0, e =>
         {
             FixtureScene.Build(e);

@@ -1,0 +1,44 @@
+using Farm.Game.Market;
+using Farm.Platform;
+
+#pragma warning disable CS8981 // the game's own lower-case class name
+
+namespace Farm.Game.Screens;
+
+/// <summary>The in-scene harvester store panel.</summary>
+public sealed partial class buttons
+{
+    public SceneObject? StorePanel;
+    public SceneObject? rentSuccessful;
+    public SceneObject? purchaseSuccessful;
+    public SceneObject? PurchaseFailed;
+
+    public void storeOpen() => StorePanel?.SetActive(true);
+
+    public void storeClosed()
+    {
+        Log.Info("bnd ho ja sm sim");
+        StorePanel?.SetActive(false);
+        rentSuccessful?.SetActive(false);
+        purchaseSuccessful?.SetActive(false);
+        PurchaseFailed?.SetActive(false);
+    }
+
+    public void rentHarvester() => Buy("rented", StoreScript.RentPrice, rentSuccessful);
+
+    public void purchaseHarvester() => Buy("bought", StoreScript.PurchasePrice, purchaseSuccessful);
+
+    // With exactly the price in hand the harvester must already be in that state: nothing is shown.
+    private void Buy(string state, int price, SceneObject? success)
+    {
+        int balance = Prefs.GetInt(Coins.TotalCoins);
+        Log.Info(balance.ToString());
+        if (balance >= price && Prefs.GetString("Harvester") != state)
+        {
+            Prefs.SetString("Harvester", state);
+            Prefs.SetInt(Coins.TotalCoins, balance - price);
+            success?.SetActive(true);
+        }
+        else if (balance != price) PurchaseFailed?.SetActive(true);
+    }
+}

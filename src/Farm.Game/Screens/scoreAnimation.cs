@@ -1,0 +1,41 @@
+using Farm.Game.Market;
+using Farm.Platform;
+using Farm.Platform.UI;
+
+#pragma warning disable CS8981 // the game's own lower-case class name
+
+namespace Farm.Game.Screens;
+
+/// <summary>The score screen: shows the three latest stage scores, pays their total and moves on.</summary>
+public sealed class scoreAnimation : Component
+{
+    public UiText seedingtxt;
+    public UiText wateringtxt;
+    public UiText harvestingtxt;
+    public UiText totaltxt;
+
+    private static readonly string[] StageKeys =
+        ["levelNumber", "levelNumber2", "levelNumber3", "levelNumber4", "levelNumber5", "levelNumber6"];
+
+    protected override void OnStart()
+    {
+        buttons.requestInsertAd(Engine, 0.5f);
+        int seeding = Prefs.GetInt("SeedingScore");
+        int watering = Prefs.GetInt("WateringScore");
+        int harvesting = Prefs.GetInt("HarvestingScore");
+        seedingtxt.Text = seeding.ToString();
+        wateringtxt.Text = watering.ToString();
+        harvestingtxt.Text = harvesting.ToString();
+        totaltxt.Text = ((long)seeding + watering + harvesting).ToString();
+        Prefs.SetInt(Coins.TotalCoins, Coins.Sum(Prefs.GetInt(Coins.TotalCoins), seeding, watering, harvesting));
+    }
+
+    public void menuButton() => Engine.Scenes.Load(0);
+
+    public void nextButton()
+    {
+        foreach (var key in StageKeys)
+            if (Prefs.GetInt(key) is 3 or 4) Prefs.SetInt(key, 1);
+        Engine.Scenes.Load(1);
+    }
+}

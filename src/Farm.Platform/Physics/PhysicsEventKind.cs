@@ -1,0 +1,9 @@
+namespace Farm.Platform.Physics;
+
+internal enum PhysicsEventKind
+{
+    TriggerExited,
+    TriggerEntered,
+    TriggerStaying,
+    CollisionEntered,
+}

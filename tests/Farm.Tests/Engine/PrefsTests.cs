@@ -1,0 +1,350 @@
+using System.Runtime.Versioning;
+using System.Text;
+using System.Text.Json;
+using Farm.Platform.Storage;
+
+namespace Farm.Tests.EngineLayer;
+
+public sealed class PrefsTests : IDisposable
+{
+    private const string GoodBackup = """{"ints": {"TotalCoins": 500}, "strings": {"Harvester": "bought"}}""";
+
+    private readonly string root;
+    private readonly string ramRoot;
+    private readonly RecordingLog log = new();
+
+    public PrefsTests()
+    {
+        root = Directory.CreateTempSubdirectory("prefs-tests-").FullName;
+        // On a RAM disk the flushes cost nothing, so the steps between them, where a save that is not
+        // atomic would show, take up most of the time a crash copy samples.
+        ramRoot = Directory.Exists("/dev/shm") ? Path.Combine("/dev/shm", Path.GetFileName(root)) : root;
+    }
+
+    public void Dispose()
+    {
+        if (!OperatingSystem.IsWindows())
+        {
+            foreach (string dir in Directory.EnumerateDirectories(root, "*", SearchOption.AllDirectories).Prepend(root))
+                File.SetUnixFileMode(dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+        foreach (string dir in new[] { root, ramRoot }.Distinct().Where(Directory.Exists))
+            Directory.Delete(dir, recursive: true);
+    }
+
+    [Fact]
+    public void AbsentKeysReadDefaultsAndKeysAreCaseSensitive()
+    {
+        using var prefs = Prefs.Open(Dir("fresh"), log);
+        Assert.Contains(log.Lines, l => l.StartsWith("info: prefs: no saved settings"));
+        prefs.SetInt("levelnumber2", 4);
+        Assert.Equal(0, prefs.GetInt("levelNumber2"));
+        Assert.Equal("", prefs.GetString("Harvester"));
+        Assert.Equal(0, Prefs.InMemory().GetInt("TotalCoins"));
+        Assert.Equal("", Prefs.InMemory().GetString("control"));
+    }
+
+    [Fact]
+    public void ValuesSurviveReopenInASortedFile()
+    {
+        string dir = Dir("roundtrip");
+        using (var prefs = Prefs.Open(dir, log))
+        {
+            prefs.SetInt("b", int.MaxValue);
+            prefs.SetInt("a", int.MinValue);
+            prefs.SetInt("C", 0);
+            prefs.SetString("control", "aircraft");
+            prefs.SetString("quote \"and\" ünïcode", "");
+        }
+
+        using (var prefs = Prefs.Open(dir, log))
+        {
+            Assert.Equal(new Dictionary<string, int> { ["a"] = int.MinValue, ["b"] = int.MaxValue, ["C"] = 0 }, prefs.Ints);
+            Assert.Equal(new Dictionary<string, string> { ["control"] = "aircraft", ["quote \"and\" ünïcode"] = "" }, prefs.Strings);
+        }
+        using var doc = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(dir, "prefs.json")));
+        Assert.Equal(["C", "a", "b"], doc.RootElement.GetProperty("ints").EnumerateObject().Select(p => p.Name));
+        // Nothing changed in the second session, so nothing was written and no backup made.
+        Assert.False(File.Exists(Path.Combine(dir, "prefs.json.bak")));
+    }
+
+    [Fact]
+    public void RewritingTheSameValueIsNoChange()
+    {
+        string dir = Dir("same");
+        using var prefs = Prefs.Open(dir, log);
+        prefs.SetInt("levelNumber", 1);
+        prefs.SetString("Harvester", "bought");
+        prefs.SaveIfDirty();
+        string saved = File.ReadAllText(Path.Combine(dir, "prefs.json"));
+
+        prefs.SetInt("levelNumber", 1);
+        prefs.SetString("Harvester", "bought");
+        Assert.False(prefs.IsDirty);
+        prefs.SaveIfDirty();
+        Assert.False(File.Exists(Path.Combine(dir, "prefs.json.bak")));
+
+        prefs.SetString("Harvester", "rented");
+        Assert.True(prefs.IsDirty);
+        prefs.SaveIfDirty();
+        Assert.False(prefs.IsDirty);
+        Assert.Equal(saved, File.ReadAllText(Path.Combine(dir, "prefs.json.bak")));
+    }
+
+    [Fact]
+    public void AnIdleFrameAllocatesNothing()
+    {
+        using var prefs = Prefs.Open(Dir("idle"), log);
+        prefs.SetInt("levelNumber", 1);
+        prefs.SaveIfDirty();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 1000; frame++)
+        {
+            prefs.SetInt("levelNumber", 1);
+            prefs.SaveIfDirty();
+        }
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
+
+    public static TheoryData<string, string?, bool> DamagedFiles => new()
+    {
+        // prefs.json, prefs.json.bak, whether the backup is expected to be used
+        { """{"ints": {"TotalCoins": 9""", GoodBackup, true },
+        { "", GoodBackup, true },
+        { "\u0001\u00ff{garbage]]", GoodBackup, true },
+        { """{"ints": {"TotalCoins": "abc"}}""", GoodBackup, true },
+        { """{"ints": [1, 2], "strings": {}}""", GoodBackup, true },
+        { """["ints", "strings"]""", GoodBackup, true },
+        { """{"ints": {"TotalCoins": 9""", null, false },
+        { """{"ints": {"TotalCoins": 9""", """{"ints": {""", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void ADamagedFileFallsBackToTheBackupThenToDefaults(string main, string? backup, bool backupUsed)
+    {
+        string dir = Dir("damaged");
+        File.WriteAllText(Path.Combine(dir, "prefs.json"), main);
+        if (backup != null)
+            File.WriteAllText(Path.Combine(dir, "prefs.json.bak"), backup);
+
+        using (var prefs = Prefs.Open(dir, log))
+        {
+            Assert.Equal(backupUsed ? 500 : 0, prefs.GetInt("TotalCoins"));
+            Assert.Equal(backupUsed ? "bought" : "", prefs.GetString("Harvester"));
+            string warning = Assert.Single(log.Lines, l => l.StartsWith("warn: prefs: prefs.json is damaged ("));
+            Assert.EndsWith(backupUsed ? "; restored from prefs.json.bak" : "; starting from defaults", warning);
+            prefs.SetInt("Played", 1);
+        }
+
+        // The damaged file must not push the good backup out.
+        if (backupUsed)
+            Assert.Equal(GoodBackup, File.ReadAllText(Path.Combine(dir, "prefs.json.bak")));
+        using var reopened = Prefs.Open(dir, log);
+        Assert.Equal(1, reopened.GetInt("Played"));
+    }
+
+    [Fact]
+    public void AHandEditedFileKeepsItsGoodEntriesAndSkipsTheBadOnes()
+    {
+        string dir = Dir("handedited");
+        // Written by an editor that adds a byte order mark.
+        File.WriteAllText(Path.Combine(dir, "prefs.json"), """
+            {"ints": {"TotalCoins": 700, "Played": "yes", "cornUnlocked": 3000000000, "levelNumber": 1.5},
+             "strings": {"control": "arrow", "Harvester": 5}}
+            """, new UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+        File.WriteAllText(Path.Combine(dir, "prefs.json.bak"), GoodBackup);
+
+        using var prefs = Prefs.Open(dir, log);
+        Assert.Equal(new Dictionary<string, int> { ["TotalCoins"] = 700 }, prefs.Ints);
+        Assert.Equal(new Dictionary<string, string> { ["control"] = "arrow" }, prefs.Strings);
+        Assert.DoesNotContain(log.Lines, l => l.Contains("damaged"));
+        foreach (string key in new[] { "Played", "cornUnlocked", "levelNumber", "Harvester" })
+            Assert.Single(log.Lines, l => l.StartsWith($"warn: prefs: skipped \"{key}\""));
+    }
+
+    public static TheoryData<string> UnwritableFolders => ["full disk", "read-only folder"];
+
+    [Theory]
+    [MemberData(nameof(UnwritableFolders))]
+    [SupportedOSPlatform("linux")]
+    public void AnUnwritableFolderPlaysOnFromMemoryAndWarnsOnce(string fault)
+    {
+        string dir = Dir("unwritable");
+        using var prefs = Prefs.Open(dir, log);
+        prefs.SetInt("TotalCoins", 500);
+        prefs.SaveIfDirty();
+        string saved = File.ReadAllText(Path.Combine(dir, "prefs.json"));
+
+        string temp = Path.Combine(dir, "prefs.json.tmp");
+        if (fault == "full disk")
+            File.CreateSymbolicLink(temp, "/dev/full");
+        else if (Environment.IsPrivilegedProcess)
+            Directory.CreateDirectory(temp); // root writes through chmod; a folder in the temp file's place refuses it too
+        else
+            File.SetUnixFileMode(dir, UnixFileMode.UserRead | UnixFileMode.UserExecute | UnixFileMode.GroupRead
+                | UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute);
+
+        for (int frame = 1; frame <= 10; frame++)
+        {
+            prefs.SetInt("TotalCoins", 500 + frame);
+            prefs.SaveIfDirty();
+        }
+
+        Assert.True(prefs.IsReadOnly);
+        Assert.Equal(510, prefs.GetInt("TotalCoins"));
+        Assert.Single(log.Lines, l => l.StartsWith("warn: prefs: cannot save settings"));
+        Assert.Equal(saved, File.ReadAllText(Path.Combine(dir, "prefs.json")));
+    }
+
+    [Fact]
+    public void AFolderThatCannotBeCreatedPlaysOnFromMemory()
+    {
+        string blocker = Path.Combine(root, "a-file");
+        File.WriteAllText(blocker, "");
+        using var prefs = Prefs.Open(Path.Combine(blocker, "data"), log);
+        prefs.SetInt("TotalCoins", 500);
+        prefs.SaveIfDirty();
+        Assert.True(prefs.IsReadOnly);
+        Assert.Equal(500, prefs.GetInt("TotalCoins"));
+        Assert.Single(log.Lines, l => l.StartsWith("warn: prefs: cannot create"));
+    }
+
+    [Fact]
+    public void ASecondCopyOnTheSameFolderReadsButNeverWrites()
+    {
+        string dir = Dir("locked");
+        using var first = Prefs.Open(dir, log);
+        first.SetInt("TotalCoins", 500);
+        first.SaveIfDirty();
+        string saved = File.ReadAllText(Path.Combine(dir, "prefs.json"));
+        // As if the first copy were in the middle of a save: the second must not remove its temp file.
+        string temp = Path.Combine(dir, "prefs.json.tmp");
+        File.WriteAllText(temp, "{");
+
+        var secondLog = new RecordingLog();
+        using (var second = Prefs.Open(dir, secondLog))
+        {
+            Assert.True(second.IsReadOnly);
+            Assert.Equal(500, second.GetInt("TotalCoins"));
+            string warning = Assert.Single(secondLog.Lines, l => l.StartsWith("warn: "));
+            Assert.Contains("another copy of the game is running", warning);
+            Assert.Contains("will not be saved", warning);
+            second.SetInt("TotalCoins", 9999);
+        }
+
+        Assert.Equal(saved, File.ReadAllText(Path.Combine(dir, "prefs.json")));
+        Assert.True(File.Exists(temp));
+        Assert.False(first.IsReadOnly);
+        first.Dispose();
+        using var third = Prefs.Open(dir, log);
+        Assert.False(third.IsReadOnly);
+    }
+
+    [Fact]
+    public void ATempFileLeftByACrashIsIgnoredAndRemoved()
+    {
+        string dir = Dir("leftover");
+        File.WriteAllText(Path.Combine(dir, "prefs.json"), GoodBackup);
+        string temp = Path.Combine(dir, "prefs.json.tmp");
+        File.WriteAllText(temp, """{"ints": {"TotalCo""");
+
+        using var prefs = Prefs.Open(dir, log);
+        Assert.Equal(500, prefs.GetInt("TotalCoins"));
+        Assert.False(File.Exists(temp));
+        Assert.DoesNotContain(log.Lines, l => l.StartsWith("warn: "));
+    }
+
+    /// <summary>
+    /// A background thread saves as fast as it can while this thread copies the folder at random moments,
+    /// which is what a killed process leaves behind. Every copy must open with a complete file, and its
+    /// backup must be a complete file too.
+    /// </summary>
+    [Fact]
+    public void ACrashAtAnyMomentLeavesTheOldOrTheNewCompleteFile()
+    {
+        string dir = Dir(ramRoot, "hammered");
+        string padding = new('x', 20_000);
+        using var prefs = Prefs.Open(dir, log);
+        prefs.SetInt("gen", 0);
+        prefs.SetString("blob", "0" + padding);
+        prefs.SaveIfDirty();
+
+        bool stop = false;
+        var saver = new Thread(() =>
+        {
+            for (int gen = 1; !Volatile.Read(ref stop); gen++)
+            {
+                prefs.SetInt("gen", gen);
+                prefs.SetString("blob", gen + padding);
+                prefs.SaveIfDirty();
+            }
+        });
+        var crashes = new List<string>();
+        var random = new Random(7);
+        saver.Start();
+        try
+        {
+            while (crashes.Count < 2000 && saver.IsAlive)
+            {
+                Thread.SpinWait(random.Next(20_000));
+                crashes.Add(CopyFolder(dir, Dir(ramRoot, $"crash{crashes.Count}")));
+            }
+        }
+        finally
+        {
+            Volatile.Write(ref stop, true);
+            saver.Join();
+        }
+
+        int lastGen = 0;
+        foreach (string copy in crashes)
+        {
+            lastGen = AssertOpensComplete(copy, lastGen);
+            string backup = Path.Combine(copy, "prefs.json.bak");
+            if (File.Exists(backup))
+            {
+                File.Move(backup, Path.Combine(copy, "prefs.json"), overwrite: true);
+                AssertOpensComplete(copy, 0);
+            }
+        }
+        Assert.True(lastGen > 0, "the saver never got a save in");
+
+        int AssertOpensComplete(string copy, int notBefore)
+        {
+            var crashLog = new RecordingLog();
+            using var after = Prefs.Open(copy, crashLog);
+            Assert.DoesNotContain(crashLog.Lines, l => l.StartsWith("warn: "));
+            int gen = after.GetInt("gen");
+            Assert.Equal(gen + padding, after.GetString("blob"));
+            Assert.True(gen >= notBefore, $"went back from {notBefore} to {gen}");
+            return gen;
+        }
+    }
+
+    private static string CopyFolder(string from, string to)
+    {
+        foreach (string name in new[] { "prefs.json", "prefs.json.bak", "prefs.json.tmp" })
+        {
+            try
+            {
+                File.Copy(Path.Combine(from, name), Path.Combine(to, name));
+            }
+            catch (FileNotFoundException) when (name != "prefs.json")
+            {
+            }
+        }
+        return to;
+    }
+
+    private string Dir(string name) => Dir(root, name);
+
+    private static string Dir(string parent, string name) => Directory.CreateDirectory(Path.Combine(parent, name)).FullName;
+
+    private sealed class RecordingLog : ILogSink
+    {
+        public List<string> Lines { get; } = [];
+        public void Info(string line) => Lines.Add("info: " + line);
+        public void Warn(string line) => Lines.Add("warn: " + line);
+    }
+}

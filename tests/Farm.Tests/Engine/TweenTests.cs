@@ -1,0 +1,69 @@
+using System.Numerics;
+using Farm.Platform;
+using Farm.Platform.Tweening;
+using Farm.Platform.UI;
+
+namespace Farm.Tests.EngineLayer;
+
+public class TweenTests
+{
+    private static void Run(Farm.Platform.Engine engine, float seconds)
+    {
+        for (int i = 0; i < (int)MathF.Round(seconds * 60); i++) engine.Step(1 / 60f);
+    }
+
+    [Theory]
+    [InlineData(Ease.Linear, 0.5f)]
+    [InlineData(Ease.OutSine, 0.7071f)]
+    public void A_move_eases_to_its_target_and_calls_back_once(Ease ease, float halfway)
+    {
+        var engine = new Farm.Platform.Engine();
+        var o = engine.CreateObject("o");
+        int done = 0;
+        engine.Tweens.MoveTo(o, new Vector3(10, 0, 0), 1f).SetEase(ease).OnComplete(() => done++);
+        Run(engine, 0.5f);
+        Assert.Equal(10 * halfway, o.Position.X, 1);
+        Run(engine, 1f);
+        Assert.Equal(10f, o.Position.X, 4);
+        Assert.Equal(1, done);
+    }
+
+    [Fact]
+    public void Elastic_overshoots_and_settles()
+    {
+        float max = 0f;
+        for (float t = 0; t <= 1f; t += 0.01f) max = MathF.Max(max, Easing.Apply(Ease.OutElastic, t));
+        Assert.True(max > 1.05f);
+        Assert.Equal(1f, Easing.Apply(Ease.OutElastic, 1f));
+    }
+
+    [Fact]
+    public void Speed_based_tweens_take_distance_over_speed_and_stop_at_time_scale_zero()
+    {
+        var engine = new Farm.Platform.Engine();
+        var o = engine.CreateObject("o");
+        engine.Tweens.MoveTo(o, new Vector3(0, 4, 0), 2f).SetSpeedBased().SetEase(Ease.Linear);
+        Run(engine, 1f);
+        Assert.Equal(2f, o.Position.Y, 1);
+        engine.Clock.TimeScale = 0f;
+        Run(engine, 1f);
+        Assert.Equal(2f, o.Position.Y, 1);
+    }
+
+    [Fact]
+    public void Ping_pong_goes_there_and_back_and_a_ui_object_moves_its_rectangle()
+    {
+        var engine = new Farm.Platform.Engine();
+        var canvas = engine.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var button = engine.CreateObject("b", canvas);
+        var rect = button.AddComponent<UiRect>();
+        engine.Tweens.MoveTo(button, new Vector3(100, 0, 0), 0.5f).SetEase(Ease.Linear).SetLoops(1, LoopKind.PingPong);
+        Run(engine, 0.5f);
+        Assert.Equal(100f, rect.Position.X, 1);
+        Run(engine, 0.5f);
+        Assert.Equal(0f, rect.Position.X, 1);
+        Assert.False(engine.Tweens.IsTweening(button));
+        Assert.Equal(Vector3.Zero, button.Position);
+    }
+}

@@ -1,0 +1,182 @@
+using System.Numerics;
+using Farm.Platform;
+using Farm.Platform.Core;
+using Farm.Platform.Physics;
+
+namespace Farm.Tests.Physics;
+
+public class BodyTests
+{
+    [Theory]
+    [InlineData(1f, 0.0196f)]
+    [InlineData(5f, 0.0909f)]
+    [InlineData(0f, 0f)]
+    public void PerSecondDragBecomesJitterDampingPerStep(float drag, float factor) =>
+        Assert.Equal(factor, PhysicsWorld.DragFactor(drag, 0.02f), 4);
+
+    [Fact]
+    public void DragSlowsAFreeBodyAsTheMappingSays()
+    {
+        using var s = new PhysicsScene();
+        var rb = s.Ball("ball", Vector3.Zero);
+        rb.UseGravity = false;
+        rb.Drag = 1f;
+        rb.AngularDrag = 0f;
+        s.Steps(1);
+        rb.Velocity = new Vector3(10f, 0f, 0f);
+        s.Steps(1);
+        Assert.Equal(10f * (1f - 0.0196f), rb.Velocity.X, 2);
+    }
+
+    [Fact]
+    public void BallFallsAndRestsOnTheGround()
+    {
+        using var s = new PhysicsScene();
+        s.Ground();
+        var rb = s.Ball("ball", new Vector3(0f, 5f, 0f));
+        s.Steps(25);
+        Assert.InRange(rb.Owner.Position.Y, 0.6f, 4.5f);
+        s.Steps(300);
+        Assert.Equal(0.5f, rb.Owner.Position.Y, 1);
+        Assert.True(rb.Velocity.Length() < 0.05f);
+    }
+
+    [Fact]
+    public void CentreOfMassMovesTheBodyNotTheObject()
+    {
+        using var s = new PhysicsScene();
+        var rb = s.Ball("ball", new Vector3(1f, 2f, 3f));
+        rb.UseGravity = false;
+        s.Steps(1);
+        rb.AngularVelocity = new Vector3(0f, 0f, 2f);
+        rb.CenterOfMass = new Vector3(0f, 1f, 0f);
+        Assert.Equal(new Vector3(1f, 3f, 3f), rb.WorldCenterOfMass);
+        // The new point moves with the old spin: ω × Δ.
+        Assert.Equal(-2f, rb.Velocity.X, 4);
+        Assert.Equal(new Vector3(1f, 2f, 3f), rb.Owner.Position);
+    }
+
+    [Fact]
+    public void ChildCollidersWithoutABodyOfTheirOwnJoinTheParentsBody()
+    {
+        using var s = new PhysicsScene();
+        var root = s.Engine.CreateObject("root");
+        var rb = root.AddComponent<Rigidbody>();
+        s.Box("left", new Vector3(-1f, 0f, 0f), Vector3.One, parent: root);
+        s.Box("right", new Vector3(3f, 0f, 0f), Vector3.One, parent: root);
+        s.Box("sensor", new Vector3(50f, 0f, 0f), Vector3.One, trigger: true, parent: root);
+        Assert.Equal(1f, rb.CenterOfMass.X, 3);
+        Assert.Equal(1, s.World.BodyCount);
+    }
+
+    [Fact]
+    public void ACopyOfABodyIsABodyOfItsOwn()
+    {
+        using var s = new PhysicsScene();
+        var template = s.Ball("ball", new Vector3(0f, 10f, 0f));
+        template.UseGravity = false;
+        s.Steps(1);
+        var copy = s.Engine.Instantiate(template.Owner).GetComponent<Rigidbody>()!;
+        copy.Owner.Position = new Vector3(5f, 10f, 0f);
+        copy.UseGravity = true;
+        s.Steps(10);
+        Assert.Equal(10f, template.Owner.Position.Y);
+        Assert.True(copy.Owner.Position.Y < 10f);
+        Assert.Equal(2, s.World.BodyCount);
+        Assert.True(s.World.Raycast(new Vector3(5f, 20f, 0f), -Vector3.UnitY, 30f, out var hit));
+        Assert.Same(copy, hit.Rigidbody);
+    }
+
+    [Fact]
+    public void MovingTheObjectFromCodeTeleportsTheBodyAndKeepsItsVelocity()
+    {
+        using var s = new PhysicsScene();
+        var rb = s.Ball("ball", Vector3.Zero);
+        rb.UseGravity = false;
+        s.Steps(1);
+        rb.Velocity = new Vector3(0f, 0f, 1f);
+        rb.Owner.Position = new Vector3(10f, 0f, 0f);
+        s.Steps(1);
+        Assert.Equal(10f, rb.Owner.Position.X, 4);
+        Assert.Equal(0.02f, rb.Owner.Position.Z, 3);
+    }
+
+    [Fact]
+    public void ForceModesChangeVelocityByTheirOwnRules()
+    {
+        using var s = new PhysicsScene();
+        var rb = s.Ball("ball", Vector3.Zero, mass: 2f);
+        rb.UseGravity = false;
+        rb.AngularDrag = 0f;
+        s.Steps(1);
+        rb.AddForce(new Vector3(100f, 0f, 0f));                          // 100 N for one step on 2 kg: +1
+        rb.AddForce(new Vector3(0f, 50f, 0f), ForceMode.Acceleration);   // 50 m/s² for one step: +1
+        rb.AddForce(new Vector3(0f, 0f, 4f), ForceMode.Impulse);         // 4 N·s on 2 kg: +2 at once
+        Assert.Equal(2f, rb.Velocity.Z, 4);
+        s.Steps(1);
+        Assert.Equal(new Vector3(1f, 1f, 2f), Round(rb.Velocity));
+    }
+
+    [Fact]
+    public void ExplosionPushesBodiesWithinItsRadiusAwayFromTheCentre()
+    {
+        using var s = new PhysicsScene();
+        var near = s.Ball("near", new Vector3(1f, 0f, 0f));
+        var far = s.Ball("far", new Vector3(5f, 0f, 0f));
+        near.UseGravity = far.UseGravity = false;
+        s.Steps(1);
+        near.AddExplosionForce(10f, Vector3.Zero, 4f, 0f, ForceMode.Impulse);
+        far.AddExplosionForce(10f, Vector3.Zero, 4f, 0f, ForceMode.Impulse);
+        Assert.Equal(7.5f, near.Velocity.X, 3);
+        Assert.Equal(Vector3.Zero, far.Velocity);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void TiltedVehicleRightsItselfOnlyWithALowCentreOfMass(bool lowCenter, bool upright)
+    {
+        using var s = new PhysicsScene();
+        s.Ground();
+        var chassis = s.Engine.CreateObject("chassis");
+        chassis.Position = new Vector3(0f, 1.2f, 0f);
+        chassis.Rotation = MathUtil.Euler(0f, 0f, 80f);
+        var rb = chassis.AddComponent<Rigidbody>();
+        rb.Mass = 100f;
+        rb.AngularDrag = 5f;
+        s.Box("colBody", chassis.Position, new Vector3(2f, 0.6f, 3f), parent: chassis).Owner.LocalPosition = new Vector3(0f, 0.3f, 0f);
+        s.Steps(1);
+        if (lowCenter) rb.CenterOfMass = new Vector3(0f, -5f, 0f);
+        s.Steps(400);
+        Assert.Equal(upright, chassis.Up.Y > 0.9f);
+    }
+
+    [Fact]
+    public void ContinuousCollisionStopsAFastBallAtAThinWall()
+    {
+        using var s = new PhysicsScene();
+        s.Box("wall", new Vector3(5f, 0f, 0f), new Vector3(0.05f, 4f, 4f));
+        var rb = s.Ball("ball", Vector3.Zero, radius: 0.1f);
+        rb.UseGravity = false;
+        rb.ContinuousCollision = true;
+        s.Steps(1);
+        rb.Velocity = new Vector3(300f, 0f, 0f);
+        s.Steps(10);
+        Assert.True(rb.Owner.Position.X < 5f, $"ball at {rb.Owner.Position.X}");
+    }
+
+    [Fact]
+    public void NoPhysicsStepRunsAtTimeScaleZero()
+    {
+        using var s = new PhysicsScene();
+        var rb = s.Ball("ball", new Vector3(0f, 10f, 0f));
+        s.Engine.Clock.TimeScale = 0f;
+        for (int i = 0; i < 30; i++) s.Engine.Step(1f / 60f);
+        Assert.Equal(10f, rb.Owner.Position.Y);
+        s.Engine.Clock.TimeScale = 1f;
+        for (int i = 0; i < 30; i++) s.Engine.Step(1f / 60f);
+        Assert.True(rb.Owner.Position.Y < 10f);
+    }
+
+    private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3), MathF.Round(v.Z, 3));
+}
