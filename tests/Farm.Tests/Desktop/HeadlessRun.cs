@@ -12,6 +12,8 @@ internal sealed class HeadlessRun : IDisposable
 
     public string Dir { get; }
 
+    private int _runs;
+
     public string PathOf(string name) => Path.Combine(Dir, name);
 
     public string Write(string name, string text)
@@ -24,7 +26,8 @@ internal sealed class HeadlessRun : IDisposable
     public (int code, string errors, string prefs) Run(LaunchOptions options, Action<Engine>? scenes = null)
     {
         var errors = new StringWriter();
-        options = options with { Headless = true, DataDir = options.DataDir ?? PathOf("data") };
+        // Each run starts from a fresh data folder unless the test names one to carry on in.
+        options = options with { Headless = true, DataDir = options.DataDir ?? PathOf("data" + ++_runs) };
         using var session = GameSession.Open(options, errors, scenes ?? FixtureScene.Register, logToConsole: false);
         if (session is null) return (1, errors.ToString(), "");
         int code = session.RunHeadless();
