@@ -59,7 +59,7 @@ public static class FieldScene
     public static readonly Vector3 RampStart = new(14f, 0f, -13f);
     public const float RampLength = 8f, RampHeight = 1.1f, RampWidth = 4.5f;
 
-    public static void Build(Engine engine) => BuildContent(engine);
+    public static void Build(Engine engine) => FieldStages.Build(engine, BuildContent(engine));
 
     /// <summary>Builds the scene and hands back the objects that stage logic wires up.</summary>
     public static FieldSceneObjects BuildContent(Engine engine)
