@@ -56,7 +56,7 @@ public static class FieldScene
     /// <summary>Where the tractor stands at load (ground under the middle of its wheels), facing north.</summary>
     public static readonly Vector3 VehicleStart = new(0f, 0f, -6f);
 
-    public static readonly Vector3 RampStart = new(14f, 0f, -13f);
+    public static readonly Vector3 RampStart = new(14f, 0f, -9f);
     public const float RampLength = 8f, RampHeight = 1.1f, RampWidth = 4.5f;
 
     public static void Build(Engine engine) => BuildContent(engine);
