@@ -299,13 +299,3 @@ public static class FieldScene
         }
     }
 }
-
-/// <summary>One field plot and its two overlays.</summary>
-public sealed record FieldArea(SceneObject Area, SceneObject CropPlane, SceneObject WateredPlane);
-
-/// <summary>The vehicle group, its root and driving component, and the two looks it can wear.</summary>
-public sealed record VehicleObjects(SceneObject Group, SceneObject Root, vehicleController Controller, TractorParts Tractor, HarvesterParts Harvester);
-
-/// <summary>What <see cref="FieldScene.BuildContent"/> made, for the stage logic to wire up.</summary>
-public sealed record FieldSceneObjects(IReadOnlyList<FieldArea> Fields, VehicleObjects Vehicle, cam Camera,
-    ArrowControlPad ArrowControl, StickThrottleControl AircraftControl);

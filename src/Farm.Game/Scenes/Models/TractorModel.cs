@@ -6,13 +6,6 @@ using static Farm.Game.Scenes.Models.MeshBuilder;
 
 namespace Farm.Game.Scenes.Models;
 
-/// <summary>The objects of a tractor as the vehicle assembly expects them: a body and four wheels.</summary>
-public sealed record TractorParts(
-    SceneObject Body, SceneObject Tractor,
-    SceneObject WheelLeftFront, SceneObject WheelRightFront, SceneObject WheelLeftBack, SceneObject WheelRightBack,
-    MeshRenderer Headlights, MeshRenderer Brakelights, MeshRenderer IndicatorLeft, MeshRenderer IndicatorRight,
-    SceneObject PlowTool, SceneObject SeedingTool);
-
 /// <summary>
 /// A green tractor: big rear wheels, small front wheels, a long hood with grille and exhaust, a cab
 /// with windows, lights, and a plough and a seed drill on the hitch. Modelled on the ground with +z
