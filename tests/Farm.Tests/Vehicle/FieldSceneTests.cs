@@ -140,6 +140,21 @@ public class FieldSceneTests : IDisposable
         Assert.Equal(4, _v.tiresOnGround);
     }
 
+    [Fact]
+    public void Reloading_the_scene_leaves_one_tractor_and_no_stray_bodies()
+    {
+        int bodies = _world.BodyCount;
+        GameScenes.Register(_engine);
+        _engine.Scenes.LoadNow(GameScenes.Field);
+        Seconds(0.5f);
+        _engine.Scenes.Reload();
+        Seconds(0.5f);
+        Assert.Single(_engine.FindComponents<vehicleController>());
+        Assert.Equal(bodies, _world.BodyCount);
+        Assert.Single(_engine.Objects, o => o.Name == "Tractor physics");
+        Assert.Equal(4, _engine.FindComponents<vehicleController>().Single().tiresOnGround);
+    }
+
     private static float Angle(Vector3 a, Vector3 b) => MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(a), Vector3.Normalize(b)), -1f, 1f)) * 180f / MathF.PI;
 
     public void Dispose()
