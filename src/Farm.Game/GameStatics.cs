@@ -9,5 +9,18 @@ public static class GameStatics
     public static void ResetAll()
     {
         Host.ADManager._instance = null;
+        Host.ADManager.islandscape = true;
+        Host.InertEnable.intime = 0;
+        Host.Native_Selfad.allAd = new();
+        Scenes.AdObjects.Region = Host.gnhw.EN;
+        Screens.buttons.ResetStatics();
+        FieldWork.selectionOfField.field = "";
+        FieldWork.ColliderDetectionForMesh.cuttedwheat = 0f;
+        FieldWork.ColliderDetectionForMesh.seedQuantity = 0f;
+        FieldWork.ColliderDetectionForMesh.seedBeforeQuantity = 0f;
+        Market.Drag.setPosOnUP = default;
+        I18n.LanguageManager._instance = null;
+        I18n.LanguageManager.changeType = I18n.LanguageManager.English;
+        I18n.guoneishow.hasshow = false;
     }
 }

@@ -10,6 +10,12 @@ public sealed record ArtEntry(string Name, int Width, int Height, Action<Painter
 
     public float PixelsPerUnit { get; init; } = GameArt.PixelsPerUnit;
 
+    /// <summary>
+    /// Drawn at 1/n of its size and enlarged smoothly: for full-screen backgrounds, which sit behind
+    /// everything (the softness reads as depth) and would otherwise cost most of a screen's drawing time.
+    /// </summary>
+    public int DrawReduced { get; init; } = 1;
+
     /// <summary>A repeating texture for 3D surfaces (power-of-two sides).</summary>
     public bool Repeat { get; init; }
 }

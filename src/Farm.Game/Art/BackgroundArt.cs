@@ -14,10 +14,10 @@ internal static class BackgroundArt
 
     public static IEnumerable<ArtEntry> Entries()
     {
-        yield return new ArtEntry("bg/menu", W, H, Menu);
-        yield return new ArtEntry("bg/selection", W, H, Selection);
-        yield return new ArtEntry("bg/market", W, H, Market);
-        yield return new ArtEntry("bg/store", W, H, Store);
+        yield return new ArtEntry("bg/menu", W, H, Menu) { DrawReduced = 2 };
+        yield return new ArtEntry("bg/selection", W, H, Selection) { DrawReduced = 2 };
+        yield return new ArtEntry("bg/market", W, H, Market) { DrawReduced = 2 };
+        yield return new ArtEntry("bg/store", W, H, Store) { DrawReduced = 2 };
     }
 
     private static void Menu(Painter p)

@@ -98,14 +98,14 @@ internal static class CropArt
     private static void Rice(Painter p)
     {
         var blue = Hex(0x3D7FD1);
-        foreach (var (a, c, b) in new[] { (V(70, 60), V(74, 30), V(90, 14)), (V(66, 60), V(62, 30), V(72, 10)), (V(62, 60), V(46, 36), V(38, 24)) })
+        foreach (var (a, c, b) in new[] { (V(68, 60), V(72, 34), V(84, 20)), (V(62, 60), V(60, 30), V(66, 12)), (V(56, 60), V(44, 38), V(34, 26)) })
         {
             var stem = Shape.Curve(a, c, b, 3);
             p.Fill(stem.Grow(1.5f), LeafDark);
             p.Fill(stem, Hex(0x9CCB4A));
         }
-        foreach (var (x, y, lean) in new[] { (90f, 14f, 150f), (72f, 10f, 175f), (38f, 24f, 215f) })
-            Ear(p, x, y, 26, lean, Hex(0xF1DE8C));
+        foreach (var (x, y, lean) in new[] { (84f, 20f, 140f), (66f, 12f, 170f), (34f, 26f, 220f) })
+            Ear(p, x, y, 24, lean, Hex(0xE9C95A));
         var mound = Shape.Union(Shape.Ellipse(50, 58, 36, 16), Shape.Circle(34, 54, 12), Shape.Circle(50, 48, 15), Shape.Circle(66, 54, 12));
         p.Fill(mound.Grow(2.5f), Hex(0xB9B09A));
         p.Fill(mound, Paint.Vertical(33, White, 70, Hex(0xEFEADF)));
@@ -151,18 +151,18 @@ internal static class CropArt
         p.Fill(leaf.Grow(2), LeafDark);
         p.Fill(leaf, TopLit(leaf, Leaf));
         var petals = new Shape[16];
-        for (var i = 0; i < 16; i++) petals[i] = Shape.Ellipse(50, 14, 7, 15).Rotate(i * 22.5f, 50, 42);
+        for (var i = 0; i < 16; i++) petals[i] = Shape.Ellipse(50, 20, 7, 13).Rotate(i * 22.5f, 50, 44);
         var ring = Shape.Union(petals);
         p.Fill(ring.Grow(2.5f), Edge(Hex(0xF5C518)));
-        for (var i = 0; i < 16; i++) p.Fill(petals[i], Paint.Linear(V(50, 42), Hex(0xF2A900), V(50 + 26 * MathF.Sin(i * MathF.PI / 8), 42 - 26 * MathF.Cos(i * MathF.PI / 8)), Hex(0xFFE45C)));
-        var disc = Shape.Circle(50, 42, 15);
+        for (var i = 0; i < 16; i++) p.Fill(petals[i], Paint.Linear(V(50, 44), Hex(0xF2A900), V(50 + 26 * MathF.Sin(i * MathF.PI / 8), 44 - 26 * MathF.Cos(i * MathF.PI / 8)), Hex(0xFFE45C)));
+        var disc = Shape.Circle(50, 44, 15);
         p.Fill(disc.Grow(2), Hex(0x3E2410));
-        p.Fill(disc, Paint.Radial(V(46, 38), 18, Hex(0x8A5A2A), Hex(0x4E2E14)));
+        p.Fill(disc, Paint.Radial(V(46, 40), 18, Hex(0x8A5A2A), Hex(0x4E2E14)));
         for (var i = 0; i < 18; i++)
         {
             var a = i * 2.4f;
             var r = 3 + 10 * MathF.Sqrt(i / 18f);
-            p.Fill(Shape.Circle(50 + r * MathF.Cos(a), 42 + r * MathF.Sin(a), 1.3f), Hex(0xC08A40), 0.8f);
+            p.Fill(Shape.Circle(50 + r * MathF.Cos(a), 44 + r * MathF.Sin(a), 1.3f), Hex(0xC08A40), 0.8f);
         }
     }
 

@@ -50,13 +50,20 @@ public static class GameArt
 
     public static Texture Texture(string name) => Sprite(name).Texture;
 
+    /// <summary>
+    /// Draws the named pictures (a screen's set, or the whole catalogue) side by side on all cores, so
+    /// that later asks find them ready. Safe to run on a background thread while the game asks too.
+    /// </summary>
+    public static void Prepare(IEnumerable<string> names) => Parallel.ForEach(names, n => Sprite(n));
+
     /// <summary>Draws a catalogue entry afresh, bypassing the cache.</summary>
     public static Sprite Make(string name)
     {
         if (!Entries.TryGetValue(name, out var entry)) throw new KeyNotFoundException($"No picture named '{name}'.");
-        var painter = new Painter(entry.Width, entry.Height);
-        entry.Draw(painter);
-        var texture = painter.ToTexture(name);
+        var n = entry.DrawReduced;
+        var painter = new Painter(entry.Width / n, entry.Height / n);
+        using (painter.Place(0, 0, 1f / n)) entry.Draw(painter);
+        var texture = painter.ToTexture(name, n);
         texture.Repeat = entry.Repeat;
         return Platform.Rendering.Sprite.Whole(texture, entry.PixelsPerUnit) with { Border = entry.Border };
     }

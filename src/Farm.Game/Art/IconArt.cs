@@ -198,10 +198,10 @@ internal static class IconArt
     /// <summary>A watering can in one colour, in a 100-pixel box.</summary>
     public static void WateringCan(Painter p, Color4 c)
     {
-        var body = Shape.RoundRect(30, 40, 44, 40, 10);
-        var spout = Shape.Line(70, 68, 94, 40, 10);
-        var rose = Shape.RoundRect(86, 30, 16, 14, 4).Rotate(-40, 94, 37);
-        var handle = Shape.RoundRect(20, 30, 40, 34, 16).Outline(8).Minus(Shape.Rect(30, 44, 60, 40));
-        p.Fill(Shape.Union(body, spout, rose, handle), c);
+        var body = Shape.RoundRect(22, 42, 50, 42, 12);
+        var handle = Shape.Ellipse(47, 44, 20, 18).Outline(8).Within(Shape.Rect(0, 0, 100, 42));
+        var spout = Shape.Line(66, 72, 90, 44, 9);
+        var rose = Shape.Ellipse(92, 40, 10, 6).Rotate(-40, 92, 40);
+        p.Fill(Shape.Union(body, handle, spout, rose), c);
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Farm.Platform.Core;
 
@@ -55,16 +56,20 @@ public readonly struct Paint
     public Paint WithNoise(float amount, float cell, int seed = 1, int period = 0) =>
         new(_kind, _a, _b, _p0, _axis, _inverseLength, amount, cell, seed, period);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+
     public Color4 At(float x, float y)
     {
-        var c = _kind switch
+        // Plain float arithmetic: this runs per pixel before the runtime has had time to optimise helpers it would call.
+        var t = _kind switch
         {
-            Kind.Linear => Color4.Lerp(_a, _b, Math.Clamp(((x - _p0.X) * _axis.X + (y - _p0.Y) * _axis.Y) * _inverseLength, 0, 1)),
-            Kind.Radial => Color4.Lerp(_a, _b, MathF.Min(1, MathF.Sqrt((x - _p0.X) * (x - _p0.X) + (y - _p0.Y) * (y - _p0.Y)) * _inverseLength)),
-            _ => _a,
+            Kind.Linear => Math.Clamp(((x - _p0.X) * _axis.X + (y - _p0.Y) * _axis.Y) * _inverseLength, 0, 1),
+            Kind.Radial => MathF.Min(1, MathF.Sqrt((x - _p0.X) * (x - _p0.X) + (y - _p0.Y) * (y - _p0.Y)) * _inverseLength),
+            _ => 0,
         };
-        if (_noiseAmount == 0) return c;
-        var n = (Noise.Fractal(x / _noiseCell, y / _noiseCell, _noiseSeed, _noisePeriod) - 0.5f) * 2 * _noiseAmount;
-        return new Color4(Math.Clamp(c.R + n, 0, 1), Math.Clamp(c.G + n, 0, 1), Math.Clamp(c.B + n * 0.8f, 0, 1), c.A);
+        float r = _a.R + (_b.R - _a.R) * t, g = _a.G + (_b.G - _a.G) * t, b = _a.B + (_b.B - _a.B) * t, a = _a.A + (_b.A - _a.A) * t;
+        if (_noiseAmount == 0) return new Color4(r, g, b, a);
+        var n = (Noise.Value(x / _noiseCell, y / _noiseCell, _noiseSeed, _noisePeriod) - 0.5f) * 2 * _noiseAmount;
+        return new Color4(Math.Clamp(r + n, 0, 1), Math.Clamp(g + n, 0, 1), Math.Clamp(b + n * 0.8f, 0, 1), a);
     }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Buffers;
 using System.Numerics;
 using Farm.Platform.Core;
 using Farm.Platform.Rendering;
@@ -16,14 +18,16 @@ public sealed class Painter
     private readonly Stack<(Vector2 Offset, float Scale)> _places = new();
     private Vector2 _offset;
     private float _scale = 1;
-    private (Shape Shape, Vector2 Offset, float Scale)? _clip;
+    private Clip? _clip;
     private Color4? _tint;
 
     public Painter(int width, int height)
     {
         Width = width;
         Height = height;
-        _px = new float[width * height * 4];
+        // Rented, so the next big picture reuses memory the system has already handed over.
+        _px = ArrayPool<float>.Shared.Rent(width * height * 4);
+        Array.Clear(_px, 0, width * height * 4);
     }
 
     public int Width { get; }
@@ -38,11 +42,11 @@ public sealed class Painter
         return new Restore(() => (_offset, _scale) = _places.Pop());
     }
 
-    /// <summary>Keeps what follows inside a shape (given in the current placement); dispose to lift it.</summary>
+    /// <summary>Keeps what follows inside a shape (given in the current placement) and any clip already set; dispose to lift it.</summary>
     public IDisposable ClipTo(Shape shape)
     {
         var previous = _clip;
-        _clip = (shape, _offset, _scale);
+        _clip = new Clip(shape, _offset, _scale, previous);
         return new Restore(() => _clip = previous);
     }
 
@@ -80,33 +84,58 @@ public sealed class Painter
             .Grow(softness + 1).Intersect(new Extent(0, 0, Width, Height));
         if (box.IsEmpty) return;
         int x0 = (int)box.X0, y0 = (int)box.Y0, x1 = (int)MathF.Ceiling(box.X1), y1 = (int)MathF.Ceiling(box.Y1);
-        float s = _scale, ox = _offset.X, oy = _offset.Y, inv = 1 / s;
-        var clip = _clip;
-        var tint = _tint;
-        var px = _px;
-        for (var y = y0; y < y1; y++)
+        var job = new Job(this, shape, paint, opacity, softness, x0, x1);
+        // Big areas (backgrounds) are split by rows over the cores; rows never share pixels.
+        if ((long)(x1 - x0) * (y1 - y0) > 40_000) Parallel.For(y0, y1, job.Row);
+        else for (var y = y0; y < y1; y++) job.Row(y);
+
+    }
+
+    private sealed class Job(Painter painter, Shape shape, Paint paint, float opacity, float softness, int x0, int x1)
+    {
+        private readonly float _s = painter._scale, _ox = painter._offset.X, _oy = painter._offset.Y;
+        private readonly Clip? _clip = painter._clip;
+        private readonly Color4? _tint = painter._tint;
+
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+
+        public void Row(int y)
         {
-            var ly = (y + 0.5f - oy) * inv;
-            var row = (y * Width + x0) * 4;
-            for (var x = x0; x < x1; x++, row += 4)
+            var px = painter._px;
+            float s = _s, inv = 1 / s;
+            var ly = (y + 0.5f - _oy) * inv;
+            // Distances bound how far the edge can be, so runs of pixels wholly outside are skipped and
+            // runs wholly inside need no distance at all. The margin covers the approximate ellipse distance.
+            var solidUntil = -1;
+            for (var x = x0; x < x1; x++)
             {
-                var lx = (x + 0.5f - ox) * inv;
-                var cover = Math.Clamp(0.5f - shape.Distance(lx, ly) * s / softness, 0, 1);
-                if (cover <= 0) continue;
-                if (clip is { } c)
+                var lx = (x + 0.5f - _ox) * inv;
+                float cover;
+                if (x <= solidUntil) cover = 1;
+                else
                 {
-                    var cs = c.Scale;
-                    cover *= Math.Clamp(0.5f - c.Shape.Distance((x + 0.5f - c.Offset.X) / cs, (y + 0.5f - c.Offset.Y) / cs) * cs, 0, 1);
+                    var d = shape.Distance(lx, ly) * s;
+                    if (d > softness)
+                    {
+                        x += Math.Max(0, (int)((d - softness) * 0.8f) - 1);
+                        continue;
+                    }
+                    if (d < -softness) solidUntil = x + Math.Max(0, (int)((-d - softness) * 0.8f) - 1);
+                    cover = Math.Clamp(0.5f - d / softness, 0, 1);
                     if (cover <= 0) continue;
                 }
+                for (var c = _clip; c != null && cover > 0; c = c.Outer)
+                    cover *= Math.Clamp(0.5f - c.Shape.Distance((x + 0.5f - c.Offset.X) / c.Scale, (y + 0.5f - c.Offset.Y) / c.Scale) * c.Scale, 0, 1);
+                if (cover <= 0) continue;
                 var col = paint.At(lx, ly);
-                if (tint is { } t) col = t with { A = t.A * col.A };
+                if (_tint is { } t) col = t with { A = t.A * col.A };
                 var a = col.A * cover * opacity;
                 var keep = 1 - a;
-                px[row] = col.R * a + px[row] * keep;
-                px[row + 1] = col.G * a + px[row + 1] * keep;
-                px[row + 2] = col.B * a + px[row + 2] * keep;
-                px[row + 3] = a + px[row + 3] * keep;
+                var i = (y * painter.Width + x) * 4;
+                px[i] = col.R * a + px[i] * keep;
+                px[i + 1] = col.G * a + px[i + 1] * keep;
+                px[i + 2] = col.B * a + px[i + 2] * keep;
+                px[i + 3] = a + px[i + 3] * keep;
             }
         }
     }
@@ -114,23 +143,64 @@ public sealed class Painter
     /// <summary>Straight (not premultiplied) RGBA bytes, row by row from the top.</summary>
     public byte[] ToBytes()
     {
-        var bytes = new byte[_px.Length];
-        for (var i = 0; i < _px.Length; i += 4)
+        var bytes = new byte[Width * Height * 4];
+        Parallel.For(0, Height, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (y) =>
         {
-            var a = _px[i + 3];
-            if (a <= 0) continue;
-            var inv = 1 / a;
-            bytes[i] = ToByte(_px[i] * inv);
-            bytes[i + 1] = ToByte(_px[i + 1] * inv);
-            bytes[i + 2] = ToByte(_px[i + 2] * inv);
-            bytes[i + 3] = ToByte(a);
-        }
+            for (int i = y * Width * 4, end = i + Width * 4; i < end; i += 4)
+            {
+                var a = _px[i + 3];
+                if (a <= 0) continue;
+                var inv = 1 / a;
+                bytes[i] = ToByte(_px[i] * inv);
+                bytes[i + 1] = ToByte(_px[i + 1] * inv);
+                bytes[i + 2] = ToByte(_px[i + 2] * inv);
+                bytes[i + 3] = ToByte(a);
+            }
+        });
         return bytes;
     }
 
-    public Texture ToTexture(string name) => new(name, Width, Height, ToBytes());
+    /// <summary>The finished picture, optionally enlarged n times; the painter gives its canvas back and must not be drawn on again.</summary>
+    public Texture ToTexture(string name, int enlarge = 1)
+    {
+        var texture = enlarge == 1 ? new Texture(name, Width, Height, ToBytes())
+            : new Texture(name, Width * enlarge, Height * enlarge, Enlarge(ToBytes(), enlarge));
+        ArrayPool<float>.Shared.Return(_px);
+        return texture;
+    }
+
+    /// <summary>Bilinear enlargement of straight RGBA bytes; edge pixels are held.</summary>
+    private byte[] Enlarge(byte[] src, int n)
+    {
+        int w = Width, h = Height, bw = w * n;
+        var dst = new byte[bw * h * n * 4];
+        Parallel.For(0, h * n, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (y) =>
+        {
+            var sy = Math.Clamp((y + 0.5f) / n - 0.5f, 0, h - 1);
+            var y0 = (int)sy;
+            var y1 = Math.Min(y0 + 1, h - 1);
+            var fy = sy - y0;
+            for (var x = 0; x < bw; x++)
+            {
+                var sx = Math.Clamp((x + 0.5f) / n - 0.5f, 0, w - 1);
+                var x0 = (int)sx;
+                var x1 = Math.Min(x0 + 1, w - 1);
+                var fx = sx - x0;
+                int a = (y0 * w + x0) * 4, b = (y0 * w + x1) * 4, c = (y1 * w + x0) * 4, d = (y1 * w + x1) * 4, o = (y * bw + x) * 4;
+                for (var k = 0; k < 4; k++)
+                {
+                    var top = src[a + k] + (src[b + k] - src[a + k]) * fx;
+                    var bottom = src[c + k] + (src[d + k] - src[c + k]) * fx;
+                    dst[o + k] = (byte)(top + (bottom - top) * fy + 0.5f);
+                }
+            }
+        });
+        return dst;
+    }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255 + 0.5f), 0, 255);
+
+    private sealed record Clip(Shape Shape, Vector2 Offset, float Scale, Clip? Outer);
 
     private sealed class Restore(Action undo) : IDisposable
     {

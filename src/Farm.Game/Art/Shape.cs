@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Farm.Game.Art;
@@ -84,15 +85,21 @@ public abstract class Shape
     {
         public override Extent Extent => new(cx - rx, cy - ry, cx + rx, cy + ry);
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+
         public override float Distance(float x, float y)
         {
             if (rx == ry) return MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)) - rx;
-            // First-order distance: the implicit value over its gradient, exact enough near the edge.
             float u = (x - cx) / rx, v = (y - cy) / ry;
-            var f = u * u + v * v - 1;
+            // Near the edge the implicit value over its gradient is accurate (crisp anti-aliasing);
+            // further off, the scaled circle distance is a true bound, which the painter's skipping needs.
+            var bound = (MathF.Sqrt(u * u + v * v) - 1) * MathF.Min(rx, ry);
             float gx = u / rx, gy = v / ry;
             var g = 2 * MathF.Sqrt(gx * gx + gy * gy);
-            return g < 1e-6f ? -MathF.Min(rx, ry) : f / g;
+            if (g < 1e-6f) return bound;
+            var d = (u * u + v * v - 1) / g;
+            if (MathF.Abs(d) <= 1.5f) return d;
+            return d > 0 ? MathF.Min(d, MathF.Max(bound, 1.5f)) : MathF.Max(d, MathF.Min(bound, -1.5f));
         }
     }
 
@@ -101,6 +108,8 @@ public abstract class Shape
         private readonly float _r = MathF.Min(r, MathF.Min(w, h) / 2);
 
         public override Extent Extent => new(x, y, x + w, y + h);
+
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
 
         public override float Distance(float px, float py)
         {
@@ -114,6 +123,8 @@ public abstract class Shape
     private sealed class CapsuleShape(float x0, float y0, float x1, float y1, float r) : Shape
     {
         public override Extent Extent => new Extent(MathF.Min(x0, x1), MathF.Min(y0, y1), MathF.Max(x0, x1), MathF.Max(y0, y1)).Grow(r);
+
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
 
         public override float Distance(float x, float y)
         {
@@ -139,6 +150,8 @@ public abstract class Shape
 
         public override Extent Extent { get; }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+
         public override float Distance(float x, float y)
         {
             var v = _p;
@@ -160,21 +173,31 @@ public abstract class Shape
     private sealed class UnionShape : Shape
     {
         private readonly Shape[] _parts;
+        private readonly Extent[] _boxes;
 
         public UnionShape(Shape[] parts)
         {
             _parts = parts;
+            _boxes = parts.Select(p => p.Extent).ToArray();
             var e = Extent.Empty;
-            foreach (var p in parts) e = e.Union(p.Extent);
+            foreach (var b in _boxes) e = e.Union(b);
             Extent = e;
         }
 
         public override Extent Extent { get; }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override float Distance(float x, float y)
         {
             var d = float.MaxValue;
-            foreach (var p in _parts) d = MathF.Min(d, p.Distance(x, y));
+            for (var i = 0; i < _parts.Length; i++)
+            {
+                // A part cannot be nearer than its box: skip it when the box is already farther than the best so far.
+                ref readonly var b = ref _boxes[i];
+                var gap = MathF.Max(MathF.Max(b.X0 - x, x - b.X1), MathF.Max(b.Y0 - y, y - b.Y1));
+                if (gap >= d) continue;
+                d = MathF.Min(d, _parts[i].Distance(x, y));
+            }
             return d;
         }
     }
@@ -200,6 +223,8 @@ public abstract class Shape
 
         public override Extent Extent { get; }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+
         public override float Distance(float x, float y)
         {
             var p = Vector2.Transform(new Vector2(x, y), _back);
@@ -211,6 +236,8 @@ public abstract class Shape
     {
         public override Extent Extent => inner.Extent.Grow(MathF.Max(r, 0));
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+
         public override float Distance(float x, float y) => inner.Distance(x, y) - r;
     }
 
@@ -218,12 +245,16 @@ public abstract class Shape
     {
         public override Extent Extent => inner.Extent.Grow(half);
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+
         public override float Distance(float x, float y) => MathF.Abs(inner.Distance(x, y)) - half;
     }
 
     private sealed class MinusShape(Shape inner, Shape other, bool intersect) : Shape
     {
         public override Extent Extent => intersect ? inner.Extent.Intersect(other.Extent) : inner.Extent;
+
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
 
         public override float Distance(float x, float y) =>
             intersect ? MathF.Max(inner.Distance(x, y), other.Distance(x, y)) : MathF.Max(inner.Distance(x, y), -other.Distance(x, y));

@@ -1,6 +1,10 @@
 using System.Numerics;
+using Farm.Game.Art;
+using Farm.Game.Screens;
 using Farm.Platform;
 using Farm.Platform.Core;
+using Farm.Platform.Physics2D;
+using Farm.Platform.Rendering;
 using static Farm.Game.Scenes.SceneKit;
 
 namespace Farm.Game.Scenes;
@@ -8,19 +12,115 @@ namespace Farm.Game.Scenes;
 /// <summary>Scene 0: the main menu.</summary>
 public static class MenuScene
 {
+    public const string RateUrl = "https://sixfields.example.org/store/six-fields";
+    public const string MoreUrl = "https://sixfields.example.org/store/maker";
+
+    private static readonly Vector2 Center = new(0.5f, 0.5f);
+    private static readonly string[] Crops = ["wheat", "corn", "rice", "pumpkin", "sunflower", "cabbage"];
+
     public static void Build(Engine engine)
     {
+        // The ad scheduler comes first: the controller and the language follow it when they start.
+        AdObjects.Build(engine);
         Camera2D(engine, 5f, Color4.FromHex(0x8FD16A));
+        WorldSprite(engine, "Background", GameArt.Sprite("bg/menu"), Vector2.Zero, -10);
+        Decorations(engine);
+
+        var controller = engine.CreateObject("buttons").AddComponent<buttons>();
+        controller.rateUrl = RateUrl;
+        controller.moreUrl = MoreUrl;
+
         var canvas = Canvas(engine);
-        var background = Fill(canvas, "Background");
-        Image(background, null, Color4.FromHex(0x9BD770));
-        var center = new Vector2(0.5f, 0.5f);
-        Text(canvas, "Title", "Six Fields", 96, Color4.FromHex(0xFFF6D5), new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(900, 120), bold: true)
+        controller.MainPanel = MainPanel(canvas, controller);
+        controller.controlSelectionPanel = ControlPanel(canvas, controller);
+        StorePanelBuilder.Build(canvas, controller);
+    }
+
+    // Harvested crops stand on the meadow either side of the play button once the menu starts; the seed
+    // bags under them are hidden then.
+    private static void Decorations(Engine engine)
+    {
+        var bag = SeedBagMesh();
+        for (int i = 0; i < Crops.Length; i++)
+        {
+            var at = new Vector2(i < 3 ? -7.9f + i * 1.25f : 5.7f + (i - 3) * 1.25f, -2.55f);
+            var seed = engine.CreateObject("Seed_" + Crops[i]);
+            seed.Tag = "seed";
+            seed.Position = new Vector3(at, 0.5f);
+            seed.AddComponent<MeshRenderer>().Mesh = bag;
+            seed.AddComponent<BoxCollider2D>().Size = new Vector2(1f, 1f);
+
+            var crop = WorldSprite(engine, "Crop_" + Crops[i], GameArt.Sprite("crop/" + Crops[i]), at, 2);
+            crop.Owner.Tag = "cuttingReady";
+            crop.Owner.LocalScale = new Vector3(0.72f, 0.72f, 1f);
+            crop.Enabled = false;
+            crop.Owner.AddComponent<BoxCollider2D>().Size = crop.Size;
+        }
+    }
+
+    private static Mesh SeedBagMesh() => new("seedBag",
+        [new(-0.4f, -0.5f, 0), new(0.4f, -0.5f, 0), new(0.4f, 0.5f, 0), new(-0.4f, 0.5f, 0)], [0, 2, 1, 0, 3, 2]);
+
+    private static SceneObject MainPanel(SceneObject canvas, buttons controller)
+    {
+        var panel = Fill(canvas, "MainPanel");
+        var plaque = Picture(panel, "TitlePlaque", GameArt.Sprite("ui/plaque"), new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(760, 240));
+        Text(plaque, "Title", "Six Fields", 92, Color4.FromHex(0xFFF6D5), Center, new Vector2(0, -6), new Vector2(700, 130), bold: true).Outline = true;
+
+        var play = ArtButton(panel, "PlayButton", "icon/play", new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(210, 210), controller.playButton);
+        play.Owner.AddComponent<PlayButtonTween>();
+        Text(panel, "PlayLabel", "Play", 44, Color4.White, new Vector2(0.5f, 0.55f), new Vector2(0, 136), new Vector2(300, 60), bold: true).Outline = true;
+
+        var coins = Picture(panel, "CoinBox", GameArt.Sprite("ui/toast"), Vector2.Zero, new Vector2(150, 56), new Vector2(240, 76));
+        Picture(coins, "CoinIcon", GameArt.Sprite("icon/coin"), new Vector2(0f, 0.5f), new Vector2(42, 0), new Vector2(54, 54));
+        Text(coins, "CoinText", "0", 38, Color4.FromHex(0xFFE28A), new Vector2(0.5f, 0.5f), new Vector2(28, 0), new Vector2(150, 60),
+            Farm.Platform.UI.TextAlign.Left, bold: true).Owner.AddComponent<CoinBalance>();
+
+        ArtButton(panel, "ExitButton", "icon/exit", new Vector2(1f, 0f), new Vector2(-64, 60), new Vector2(92, 92), controller.pressExit);
+
+        (string name, string art, string label, Action click)[] row =
+        [
+            ("SettingsButton", "icon/settings", "Controls", controller.settingsPressed),
+            ("StoreButton", "ui/button_green", "Store", controller.storeOpen),
+            ("RateButton", "icon/rate", "Rate", controller.rateButton),
+            ("MoreButton", "icon/more", "More", controller.moreButton),
+        ];
+        for (int i = 0; i < row.Length; i++)
+        {
+            var at = new Vector2(-270 + i * 180, 0);
+            var button = ArtButton(panel, row[i].name, row[i].art, new Vector2(0.5f, 0.85f), at, new Vector2(104, 104), row[i].click);
+            if (row[i].name == "StoreButton")
+                Picture(button.Owner, "StoreIcon", GameArt.Sprite("icon/harvester"), Center, new Vector2(0, -4), new Vector2(84, 84));
+            Text(panel, row[i].name.Replace("Button", "Label"), row[i].label, 26, Color4.White, new Vector2(0.5f, 0.85f), at + new Vector2(0, 70),
+                new Vector2(170, 36), bold: true).Outline = true;
+        }
+        return panel;
+    }
+
+    private static SceneObject ControlPanel(SceneObject canvas, buttons controller)
+    {
+        var panel = Overlay(canvas, "controlSelectionPanel");
+        var board = Rect(panel, "ControlBoard", Center, new Vector2(0, 20), new Vector2(800, 460));
+        Image(board, GameArt.Sprite("ui/panel_wood"));
+        var ribbon = Picture(board, "ControlRibbon", GameArt.Sprite("ui/ribbon"), new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(480, 110));
+        Text(ribbon, "ControlTitle", "Driving controls", 40, Color4.White, Center, new Vector2(0, -8), new Vector2(440, 80), bold: true).Outline = true;
+        Choice(board, "ArrowControlButton", "Arrows", "four buttons: steer, go and brake", "ui/button_green", new Vector2(0.27f, 0.67f), controller.arrowControl);
+        Choice(board, "AircraftControlButton", "Aircraft", "one stick steers and drives", "ui/button_blue", new Vector2(0.73f, 0.67f), controller.airCraftControl);
+        var pad = new Vector2(0.27f, 0.31f);
+        (string name, Vector2 offset)[] arrows = [("up", new(0, -34)), ("left", new(-52, 14)), ("right", new(52, 14)), ("down", new(0, 14))];
+        foreach (var (name, offset) in arrows)
+            Picture(board, "ArrowPicture_" + name, GameArt.Sprite("hud/arrow_" + name), pad, offset, new Vector2(50, 50));
+        var stick = Picture(board, "StickPicture", GameArt.Sprite("hud/stick_base"), new Vector2(0.73f, 0.31f), new Vector2(0, -6), new Vector2(104, 104));
+        Picture(stick, "StickKnobPicture", GameArt.Sprite("hud/stick_knob"), Center, new Vector2(14, -12), new Vector2(52, 52));
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static void Choice(SceneObject board, string name, string label, string note, string art, Vector2 anchor, Action click)
+    {
+        var button = ArtButton(board, name, art, anchor, Vector2.Zero, new Vector2(320, 210), click);
+        Text(button.Owner, name.Replace("Button", "Label"), label, 46, Color4.White, new Vector2(0.5f, 0.36f), Vector2.Zero, new Vector2(300, 60), bold: true)
             .Outline = true;
-        Text(canvas, "TitleChinese", "六块田 · 开心农场", 56, Color4.FromHex(0xFFF6D5), new Vector2(0.5f, 0.43f), Vector2.Zero, new Vector2(900, 80))
-            .Outline = true;
-        var play = Button(canvas, "PlayButton", null, Color4.FromHex(0xF5A623), new Vector2(0.5f, 0.68f), Vector2.Zero, new Vector2(320, 110),
-            () => engine.Scenes.Load(engine.Scenes.CurrentIndex + 1));
-        Text(play.Owner, "Label", "Play  开始游戏", 40, Color4.White, center, Vector2.Zero, new Vector2(320, 110), bold: true);
+        Text(button.Owner, name.Replace("Button", "Note"), note, 24, Color4.White, new Vector2(0.5f, 0.7f), Vector2.Zero, new Vector2(290, 64)).Outline = true;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Farm.Game.Art;
 using Farm.Platform;
 using Farm.Platform.Core;
 using Farm.Platform.Rendering;
@@ -67,6 +68,64 @@ public static class SceneKit
         if (onClick != null) b.Clicked += onClick;
         return b;
     }
+
+    /// <summary>A button drawn with a picture of the game's art; coloured faces sink when pressed.</summary>
+    public static UiButton ArtButton(SceneObject parent, string name, string art, Vector2 anchor, Vector2 position, Vector2 size, Action? onClick = null)
+    {
+        var button = Button(parent, name, GameArt.Sprite(art), Color4.White, anchor, position, size, onClick);
+        if (GameArt.Catalogue.Any(e => e.Name == art + "_pressed"))
+        {
+            button.Transition = ButtonTransition.SpriteSwap;
+            button.PressedSprite = GameArt.Sprite(art + "_pressed");
+        }
+        return button;
+    }
+
+    /// <summary>A picture on the canvas; it lets presses through to what lies beneath.</summary>
+    public static SceneObject Picture(SceneObject parent, string name, Sprite sprite, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var obj = Rect(parent, name, anchor, position, size);
+        Image(obj, sprite).RaycastTarget = false;
+        return obj;
+    }
+
+    /// <summary>A panel that fills its parent with a dimming veil, so the screen beneath takes no presses.</summary>
+    public static SceneObject Overlay(SceneObject parent, string name)
+    {
+        var obj = Fill(parent, name);
+        Image(obj, null, Veil);
+        return obj;
+    }
+
+    /// <summary>The warm dark veil behind a dialog.</summary>
+    public static readonly Color4 Veil = new(0.1f, 0.07f, 0.04f, 0.55f);
+
+    /// <summary>A text filling a button, named "Label".</summary>
+    public static UiText Label(UiButton button, string text, float size, Color4? color = null, Vector2? offset = null)
+    {
+        var rect = button.Owner.GetComponent<UiRect>()!;
+        var t = Text(button.Owner, "Label", text, size, color ?? Color4.White, new Vector2(0.5f, 0.5f), offset ?? Vector2.Zero, rect.Size, bold: true);
+        t.Outline = true;
+        return t;
+    }
+
+    /// <summary>A sprite in the world of a 2D screen.</summary>
+    public static SpriteRenderer WorldSprite(Engine engine, string name, Sprite sprite, Vector2 position, int sortingOrder, SceneObject? parent = null)
+    {
+        var obj = engine.CreateObject(name, parent);
+        obj.Position = new Vector3(position, 0f);
+        var r = obj.AddComponent<SpriteRenderer>();
+        r.Sprite = sprite;
+        r.SortingOrder = sortingOrder;
+        return r;
+    }
+
+    /// <summary>Where a world point of a 2D screen lies on the reference screen, as its <see cref="Camera2D"/> shows it.</summary>
+    public static Vector2 OnScreen(Vector2 world) =>
+        new(Engine.ScreenWidth / 2f + world.X * Camera2DPixelsPerUnit, Engine.ScreenHeight / 2f - world.Y * Camera2DPixelsPerUnit);
+
+    /// <summary>Screen pixels per world unit under a <see cref="Camera2D"/> of size 5.</summary>
+    public const float Camera2DPixelsPerUnit = Engine.ScreenHeight / 10f;
 
     /// <summary>An orthographic camera looking down +Z at the XY plane, for the 2D screens.</summary>
     public static Camera Camera2D(Engine engine, float orthographicSize, Color4 clear)

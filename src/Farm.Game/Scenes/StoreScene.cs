@@ -1,0 +1,95 @@
+using System.Numerics;
+using Farm.Game.Art;
+using Farm.Game.Market;
+using Farm.Game.Screens;
+using Farm.Platform;
+using Farm.Platform.Core;
+using Farm.Platform.Physics2D;
+using Farm.Platform.UI;
+using static Farm.Game.Scenes.SceneKit;
+
+namespace Farm.Game.Scenes;
+
+/// <summary>Scene 3: the harvester store, where the rent and buy signs are tapped in the world.</summary>
+public static class StoreScene
+{
+    private static readonly Vector2 Center = new(0.5f, 0.5f);
+    private static readonly Vector2 RentAt = new(-3.3f, -2.2f);
+    private static readonly Vector2 PurchaseAt = new(3.3f, -2.2f);
+    private static readonly Vector2 BackAt = new(-8.0f, 4.1f);
+
+    public static void Build(Engine engine)
+    {
+        Camera2D(engine, 5f, Color4.FromHex(0x8FD16A));
+        WorldSprite(engine, "Background", GameArt.Sprite("bg/store"), Vector2.Zero, -10);
+        WorldSprite(engine, "Harvester", GameArt.Sprite("store/harvester"), new Vector2(0f, 1.45f), 0).Owner.LocalScale = new Vector3(0.52f, 0.52f, 1f);
+        Sign(engine, "RentSign", "Rent", "store/tag_rent", RentAt, 1.1f);
+        Sign(engine, "PurchaseSign", "Purchase", "store/tag_buy", PurchaseAt, 1.1f);
+        Sign(engine, "BackSign", "backButton", "icon/back", BackAt, 0.72f);
+
+        var canvas = Canvas(engine);
+        var ribbon = Picture(canvas, "TitleRibbon", GameArt.Sprite("ui/ribbon"), new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(520, 116));
+        Text(ribbon, "Title", "Harvester Store", 44, Color4.White, Center, new Vector2(0, -8), new Vector2(480, 80), bold: true).Outline = true;
+        CoinBox(canvas);
+        Text(canvas, "StoreHint", "Your field is ripe! Rent or buy a harvester.", 30, Color4.White, new Vector2(0.5f, 0f), new Vector2(0, 392),
+            new Vector2(900, 44), bold: true).Outline = true;
+        SignText(canvas, "Rent", "Rent", "500", "for one harvest", RentAt);
+        SignText(canvas, "Purchase", "Buy", "5000", "yours for good", PurchaseAt);
+
+        var store = engine.CreateObject("Store").AddComponent<StoreScript>();
+        store.PurchaseFailed = FailurePanel(canvas);
+        store.loading = LoadingPanel(canvas);
+    }
+
+    private static void Sign(Engine engine, string name, string tag, string art, Vector2 at, float scale)
+    {
+        var sprite = WorldSprite(engine, name, GameArt.Sprite(art), at, 1);
+        sprite.Owner.Tag = tag;
+        sprite.Owner.LocalScale = new Vector3(scale, scale, 1f);
+        sprite.Owner.AddComponent<BoxCollider2D>().Size = sprite.Size;
+    }
+
+    private static void SignText(SceneObject canvas, string name, string label, string price, string note, Vector2 at)
+    {
+        // The tag carries its hole and a coin on the left; the writing fills the rest.
+        var c = OnScreen(at) + new Vector2(52, 0);
+        Text(canvas, name + "Label", label, 46, Color4.White, Vector2.Zero, c + new Vector2(0, -30), new Vector2(220, 56), bold: true).Outline = true;
+        Text(canvas, name + "Price", price, 42, Color4.FromHex(0xFFF1B8), Vector2.Zero, c + new Vector2(0, 30), new Vector2(220, 52), bold: true).Outline = true;
+        Text(canvas, name + "Note", note, 28, Color4.White, Vector2.Zero, OnScreen(at) + new Vector2(0, 106), new Vector2(320, 40), bold: true).Outline = true;
+    }
+
+    private static void CoinBox(SceneObject canvas)
+    {
+        var box = Picture(canvas, "CoinBox", GameArt.Sprite("ui/toast"), new Vector2(1f, 0f), new Vector2(-150, 56), new Vector2(240, 76));
+        Picture(box, "CoinIcon", GameArt.Sprite("icon/coin"), new Vector2(0f, 0.5f), new Vector2(42, 0), new Vector2(54, 54));
+        Text(box, "CoinText", "0", 38, Color4.FromHex(0xFFE28A), Center, new Vector2(28, 0), new Vector2(150, 60), TextAlign.Left, bold: true)
+            .Owner.AddComponent<CoinBalance>();
+    }
+
+    // The OK button sits between the two signs, so closing the panel taps neither.
+    private static SceneObject FailurePanel(SceneObject canvas)
+    {
+        var close = canvas.AddComponent<CanyasScript>();
+        var panel = Fill(canvas, "PurchaseFailed");
+        var paper = Rect(panel, "PurchaseFailedBoard", Center, Vector2.Zero, new Vector2(600, 340));
+        Image(paper, GameArt.Sprite("ui/panel_paper"));
+        Picture(paper, "PurchaseFailedIcon", GameArt.Sprite("icon/coin_stack"), new Vector2(0.5f, 0.25f), Vector2.Zero, new Vector2(110, 110));
+        Text(paper, "PurchaseFailedTitle", "Not enough coins", 40, StorePanelBuilder.Ink, Center, new Vector2(0, 0), new Vector2(540, 52), bold: true);
+        Text(paper, "PurchaseFailedMessage", "Sell a harvest at the market to earn more.", 26, StorePanelBuilder.Ink, new Vector2(0.5f, 0.64f),
+            Vector2.Zero, new Vector2(540, 40));
+        var ok = ArtButton(paper, "PurchaseFailedOk", "ui/button_green", new Vector2(0.5f, 0.87f), Vector2.Zero, new Vector2(120, 76), close.CloseButton);
+        Label(ok, "OK", 34);
+        close.purchaseFailed = panel;
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static SceneObject LoadingPanel(SceneObject canvas)
+    {
+        var panel = Overlay(canvas, "loading");
+        Picture(panel, "LoadingSpinner", GameArt.Sprite("ui/spinner"), Center, new Vector2(0, -30), new Vector2(110, 110));
+        Text(panel, "LoadingText", "Loading…", 40, Color4.White, Center, new Vector2(0, 70), new Vector2(400, 60), bold: true).Outline = true;
+        panel.SetActive(false);
+        return panel;
+    }
+}
