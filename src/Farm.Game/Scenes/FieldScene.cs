@@ -56,7 +56,7 @@ public static class FieldScene
     /// <summary>Where the tractor stands at load (ground under the middle of its wheels), facing north.</summary>
     public static readonly Vector3 VehicleStart = new(0f, 0f, -6f);
 
-    public static readonly Vector3 RampStart = new(14f, 0f, -13f);
+    public static readonly Vector3 RampStart = new(14f, 0f, -9f);
     public const float RampLength = 8f, RampHeight = 1.1f, RampWidth = 4.5f;
 
     public static void Build(Engine engine) => FieldStages.Build(engine, BuildContent(engine));
@@ -299,13 +299,3 @@ public static class FieldScene
         }
     }
 }
-
-/// <summary>One field plot and its two overlays.</summary>
-public sealed record FieldArea(SceneObject Area, SceneObject CropPlane, SceneObject WateredPlane);
-
-/// <summary>The vehicle group, its root and driving component, and the two looks it can wear.</summary>
-public sealed record VehicleObjects(SceneObject Group, SceneObject Root, vehicleController Controller, TractorParts Tractor, HarvesterParts Harvester);
-
-/// <summary>What <see cref="FieldScene.BuildContent"/> made, for the stage logic to wire up.</summary>
-public sealed record FieldSceneObjects(IReadOnlyList<FieldArea> Fields, VehicleObjects Vehicle, cam Camera,
-    ArrowControlPad ArrowControl, StickThrottleControl AircraftControl);

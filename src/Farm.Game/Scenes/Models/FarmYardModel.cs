@@ -5,12 +5,6 @@ using static Farm.Game.Scenes.Models.MeshBuilder;
 
 namespace Farm.Game.Scenes.Models;
 
-/// <summary>A box that stops vehicles: centre, full size and turn (euler degrees), in world space.</summary>
-public readonly record struct SolidBox(Vector3 Center, Vector3 Size, Vector3 Euler = default);
-
-/// <summary>A model in world space and the boxes a vehicle bumps into.</summary>
-public sealed record SolidScenery(Mesh Mesh, IReadOnlyList<SolidBox> Solids);
-
 /// <summary>The farm yard's buildings and props, in world space: barn, silo, fences, hay, trough.</summary>
 public static class FarmYardModel
 {

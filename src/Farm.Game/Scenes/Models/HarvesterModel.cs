@@ -6,9 +6,6 @@ using static Farm.Game.Scenes.Models.MeshBuilder;
 
 namespace Farm.Game.Scenes.Models;
 
-/// <summary>The harvester's objects: its body, the turning reel and four wheels.</summary>
-public sealed record HarvesterParts(SceneObject Harvester, SceneObject Reel, IReadOnlyList<SceneObject> Wheels);
-
 /// <summary>
 /// A red combine harvester: a big body with the grain tank on top, the cab at the front over a wide
 /// cutter header with its reel, an unloading pipe folded along the left side, big front and small

@@ -41,7 +41,9 @@ public static class RampModel
         var normal = Vector3.Normalize(new Vector3(0, length, -height));
         var slab = new SolidBox(slopeMid - normal * (thickness / 2), new Vector3(width, thickness, slopeLength), new Vector3(-slope, 0, 0));
         // Under the lip, where the slab's underside leaves a gap, a block closes the ramp from behind.
-        var block = new SolidBox(end + new Vector3(0, -height / 2, -0.5f), new Vector3(width, height, 1f));
+        // Its top stays under the slope over its whole depth, so it never shows a step to the tyres.
+        float blockTop = height * (1f - 1f / length) - 0.02f;
+        var block = new SolidBox(new Vector3(end.X, start.Y + blockTop / 2, end.Z - 0.5f), new Vector3(width, blockTop, 1f));
         return new SolidScenery(b.Build("Ramp", bakeSun: true), [slab, block]);
     }
 

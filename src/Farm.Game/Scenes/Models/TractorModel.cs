@@ -6,13 +6,6 @@ using static Farm.Game.Scenes.Models.MeshBuilder;
 
 namespace Farm.Game.Scenes.Models;
 
-/// <summary>The objects of a tractor as the vehicle assembly expects them: a body and four wheels.</summary>
-public sealed record TractorParts(
-    SceneObject Body, SceneObject Tractor,
-    SceneObject WheelLeftFront, SceneObject WheelRightFront, SceneObject WheelLeftBack, SceneObject WheelRightBack,
-    MeshRenderer Headlights, MeshRenderer Brakelights, MeshRenderer IndicatorLeft, MeshRenderer IndicatorRight,
-    SceneObject PlowTool, SceneObject SeedingTool);
-
 /// <summary>
 /// A green tractor: big rear wheels, small front wheels, a long hood with grille and exhaust, a cab
 /// with windows, lights, and a plough and a seed drill on the hitch. Modelled on the ground with +z
@@ -44,8 +37,8 @@ public static class TractorModel
             (new Vector3(-0.4f, 2.36f, 0.22f), new Vector3(0.12f, 0.08f, 0.04f)),
             (new Vector3(0.4f, 2.36f, 0.22f), new Vector3(0.12f, 0.08f, 0.04f))), materials.HeadlightsOn);
         var brakelights = Part(tractor.Owner, "Brakelights", Lights(
-            (new Vector3(-0.45f, 1.15f, -1.22f), new Vector3(0.14f, 0.09f, 0.03f)),
-            (new Vector3(0.45f, 1.15f, -1.22f), new Vector3(0.14f, 0.09f, 0.03f))), materials.BrakelightOff);
+            (new Vector3(-0.42f, 1.2f, -1.215f), new Vector3(0.24f, 0.15f, 0.03f)),
+            (new Vector3(0.42f, 1.2f, -1.215f), new Vector3(0.24f, 0.15f, 0.03f))), materials.BrakelightOff);
         var indicatorLeft = Part(tractor.Owner, "IndicatorLeft", Indicator(-1f), materials.IndicatorOff);
         var indicatorRight = Part(tractor.Owner, "IndicatorRight", Indicator(1f), materials.IndicatorOff);
 
@@ -143,8 +136,8 @@ public static class TractorModel
     private static Mesh Indicator(float side)
     {
         var b = new MeshBuilder(Origin);
-        b.Box(new Vector3(side * 0.66f, 2.36f, 0.2f), new Vector3(0.08f, 0.07f, 0.06f), Color4.White);
-        b.Box(new Vector3(side * 0.66f, 2.36f, -1.3f), new Vector3(0.08f, 0.07f, 0.06f), Color4.White);
+        b.Box(new Vector3(side * 0.67f, 2.36f, 0.2f), new Vector3(0.12f, 0.1f, 0.1f), Color4.White);
+        b.Box(new Vector3(side * 0.67f, 2.36f, -1.3f), new Vector3(0.12f, 0.1f, 0.1f), Color4.White);
         return b.Build(side < 0 ? "IndicatorLeft" : "IndicatorRight");
     }
 
