@@ -27,8 +27,12 @@ internal sealed class SceneRenderer : IDisposable
     public SpriteDrawer Sprites { get; }
     public UiDrawer Ui { get; }
 
+    /// <summary>Set by a benchmark to learn where the frame's time goes.</summary>
+    public RenderProfile? Profile { get; set; }
+
     public void Draw(Engine engine, in Letterbox box, string? notice)
     {
+        Profile?.BeginFrame();
         var scene = engine.Rendering;
         var full = new Viewport(0, 0, box.WindowWidth, box.WindowHeight);
         var (x, y, w, h) = box.PixelRect;
@@ -38,6 +42,7 @@ internal sealed class SceneRenderer : IDisposable
 
         var sun = Sunlight.Of(scene);
         Meshes.BeginFrame(scene, sun);
+        Profile?.Mark(RenderProfile.StaticBatches);
         _cameras.Clear();
         foreach (var c in scene.Cameras)
             if (c.IsActiveAndEnabled) _cameras.Add(c);
@@ -51,7 +56,9 @@ internal sealed class SceneRenderer : IDisposable
             if (camera.ClearsScreen) _device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer, camera.ClearColor.ToPremultiplied(), 1f, 0);
             else _device.Clear(ClearOptions.DepthBuffer, Color.Black, 1f, 0);
             Meshes.Draw(scene, camera, sun);
+            Profile?.Mark(RenderProfile.Meshes);
             Sprites.Draw(scene, camera);
+            Profile?.Mark(RenderProfile.Sprites);
         }
 
         // MonoGame clears the whole window whatever the viewport: the bars are painted back afterwards.
@@ -61,6 +68,7 @@ internal sealed class SceneRenderer : IDisposable
         Ui.Draw(engine.Ui.DrawOrder());
         if (notice != null) Ui.DrawNotice(notice);
         Ui.End();
+        Profile?.Mark(RenderProfile.Canvases);
     }
 
     public void Dispose()

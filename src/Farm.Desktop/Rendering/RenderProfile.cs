@@ -1,0 +1,36 @@
+using System.Diagnostics;
+
+namespace Farm.Desktop.Rendering;
+
+/// <summary>Where a drawn frame's time goes on the CPU, gathered by section while a benchmark asks for it.</summary>
+internal sealed class RenderProfile
+{
+    public const int StaticBatches = 0, Meshes = 1, Sprites = 2, Canvases = 3;
+    public static readonly string[] Names = ["static batches", "meshes", "sprites", "canvases"];
+
+    private readonly long[] _ticks = new long[Names.Length];
+    private long _last;
+    private int _frames;
+
+    public void BeginFrame()
+    {
+        _last = Stopwatch.GetTimestamp();
+        _frames++;
+    }
+
+    /// <summary>Charges the time since the last mark to a section.</summary>
+    public void Mark(int section)
+    {
+        long now = Stopwatch.GetTimestamp();
+        _ticks[section] += now - _last;
+        _last = now;
+    }
+
+    public void Reset()
+    {
+        Array.Clear(_ticks);
+        _frames = 0;
+    }
+
+    public double MeanMs(int section) => _frames == 0 ? 0 : _ticks[section] * 1000.0 / Stopwatch.Frequency / _frames;
+}
