@@ -55,9 +55,10 @@ internal sealed class SceneRenderer : IDisposable
         {
             if (camera.ClearsScreen) _device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer, camera.ClearColor.ToPremultiplied(), 1f, 0);
             else _device.Clear(ClearOptions.DepthBuffer, Color.Black, 1f, 0);
-            Meshes.Draw(scene, camera, sun);
+            var frustum = Frustum.Of(camera);
+            Meshes.Draw(scene, camera, frustum, sun);
             Profile?.Mark(RenderProfile.Meshes);
-            Sprites.Draw(scene, camera);
+            Sprites.Draw(scene, camera, frustum);
             Profile?.Mark(RenderProfile.Sprites);
         }
 

@@ -47,14 +47,14 @@ internal sealed class SpriteDrawer : IDisposable
         }
     }
 
-    public void Draw(RenderRegistry scene, Camera camera)
+    public void Draw(RenderRegistry scene, Camera camera, in Frustum frustum)
     {
         _order.Clear();
         int seq = 0;
         foreach (var s in scene.Sprites)
-            if (s.Sprite != null && s.IsActiveAndEnabled && camera.Sees(s.WorldBounds)) _order.Add(new Entry(s.SortingOrder, seq++, s));
+            if (s.Sprite != null && s.IsActiveAndEnabled && frustum.Sees(s.WorldBounds)) _order.Add(new Entry(s.SortingOrder, seq++, s));
         foreach (var r in scene.OtherRenderers)
-            if (r is TextMesh { IsActiveAndEnabled: true } t && t.Text.Length > 0 && camera.Sees(t.WorldBounds)) _order.Add(new Entry(t.SortingOrder, seq++, t));
+            if (r is TextMesh { IsActiveAndEnabled: true } t && t.Text.Length > 0 && frustum.Sees(t.WorldBounds)) _order.Add(new Entry(t.SortingOrder, seq++, t));
         if (_order.Count == 0) return;
         _order.Sort(ByOrder);
 

@@ -47,8 +47,8 @@ public class StaticBatcherTests
 
     private void Update() => _batcher.Update(_engine.Rendering, Sunlight.Of(_engine.Rendering));
 
-    private StaticChunk Patch => _batcher.Chunks.Single(c => c.Members.Count == 9);
-    private StaticChunk Lone => _batcher.Chunks.Single(c => c.Members.Count == 1);
+    private StaticChunk Patch => _batcher.Chunks.Single(c => c.Pieces.Count == 9);
+    private StaticChunk Lone => _batcher.Chunks.Single(c => c.Pieces.Count == 1);
 
     [Fact]
     public void Crops_merge_per_cell_in_world_space()
@@ -113,7 +113,7 @@ public class StaticBatcherTests
         _engine.Step(1f / 60f);
         Update();
         var left = Assert.Single(_batcher.Chunks);
-        Assert.Equal(8, left.Members.Count);
+        Assert.Equal(8, left.Pieces.Count);
         Assert.Equal(8 * 12, left.IndexCount);
     }
 
