@@ -58,7 +58,7 @@ internal sealed class SceneRenderer : IDisposable
             var frustum = Frustum.Of(camera);
             Meshes.Draw(scene, camera, frustum, sun);
             Profile?.Mark(RenderProfile.Meshes);
-            Sprites.Draw(scene, camera, frustum);
+            Sprites.Draw(scene, camera, frustum, engine.Clock.GameTime);
             Profile?.Mark(RenderProfile.Sprites);
         }
 
