@@ -53,7 +53,8 @@ internal sealed class MeshDrawer : IDisposable
         if (_frame % SweepEveryFrames == 0) Sweep();
     }
 
-    public void Draw(RenderRegistry scene, Camera camera, in Frustum frustum, in Sunlight sun)
+    /// <summary>The opaque meshes; the transparent ones in view are kept for <see cref="DrawTransparent"/>.</summary>
+    public void DrawOpaque(RenderRegistry scene, Camera camera, in Frustum frustum, in Sunlight sun)
     {
         _effect.View = camera.View.ToXna();
         _effect.Projection = camera.Projection.ToXna();
@@ -67,14 +68,20 @@ internal sealed class MeshDrawer : IDisposable
         var eye = camera.Owner.Position;
         foreach (var r in scene.Meshes)
         {
-            if (r.IsStatic || r.Mesh is null || !r.IsActiveAndEnabled) continue;
+            if (r.Mesh is null || !r.IsActiveAndEnabled || StaticBatcher.Batches(r)) continue;
             var bounds = r.WorldBounds;
             if (!frustum.Sees(bounds)) continue;
             if ((r.Material ?? DefaultMaterial).Transparent) _transparent.Add((System.Numerics.Vector3.DistanceSquared(eye, bounds.Center), r));
             else DrawOne(r, sun);
         }
+    }
+
+    /// <summary>The see-through meshes of the last <see cref="DrawOpaque"/>, farthest first, over everything opaque and without writing depth.</summary>
+    public void DrawTransparent(in Sunlight sun)
+    {
         if (_transparent.Count == 0) return;
         _transparent.Sort(FarthestFirst);
+        _device.RasterizerState = FrontFaces;
         _device.BlendState = BlendState.AlphaBlend;
         _device.DepthStencilState = DepthStencilState.DepthRead;
         foreach (var (_, r) in _transparent) DrawOne(r, sun);
@@ -90,7 +97,9 @@ internal sealed class MeshDrawer : IDisposable
         _effect.EmissiveColor = Vector3.Zero;
         foreach (var pool in _pools.Values)
         {
-            if (!pool.Prepare(_device, frustum)) continue;
+            bool any = pool.Prepare(frustum);
+            pool.Upload(_device);
+            if (!any) continue;
             SetTexture(pool.Material.Texture);
             _device.SetVertexBuffer(pool.VertexBuffer);
             _device.Indices = pool.IndexBuffer;

@@ -5,8 +5,8 @@ namespace Farm.Desktop.Rendering;
 /// <summary>Where a drawn frame's time goes on the CPU, gathered by section while a benchmark asks for it.</summary>
 internal sealed class RenderProfile
 {
-    public const int StaticBatches = 0, Meshes = 1, Sprites = 2, Canvases = 3;
-    public static readonly string[] Names = ["static batches", "meshes", "sprites", "canvases"];
+    public const int StaticBatches = 0, Opaque = 1, Blended = 2, Canvases = 3;
+    public static readonly string[] Names = ["static batches", "opaque", "blended", "canvases"];
 
     private readonly long[] _ticks = new long[Names.Length];
     private long _last;

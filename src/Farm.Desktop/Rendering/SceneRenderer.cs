@@ -5,7 +5,10 @@ using Camera = Farm.Platform.Rendering.Camera;
 
 namespace Farm.Desktop.Rendering;
 
-/// <summary>One drawn frame: every camera by depth (meshes, then sprites and world text), then the canvases on top.</summary>
+/// <summary>
+/// One drawn frame: every camera by depth (opaque meshes and cut-out crops, then see-through meshes,
+/// then sprites, particles, trails and world text), then the canvases on top.
+/// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
     private readonly GraphicsDevice _device;
@@ -56,10 +59,13 @@ internal sealed class SceneRenderer : IDisposable
             if (camera.ClearsScreen) _device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer, camera.ClearColor.ToPremultiplied(), 1f, 0);
             else _device.Clear(ClearOptions.DepthBuffer, Color.Black, 1f, 0);
             var frustum = Frustum.Of(camera);
-            Meshes.Draw(scene, camera, frustum, sun);
-            Profile?.Mark(RenderProfile.Meshes);
-            Sprites.Draw(scene, camera, frustum, engine.Clock.GameTime);
-            Profile?.Mark(RenderProfile.Sprites);
+            Meshes.DrawOpaque(scene, camera, frustum, sun);
+            Sprites.Begin(scene, camera, frustum);
+            Sprites.DrawCutouts();
+            Profile?.Mark(RenderProfile.Opaque);
+            Meshes.DrawTransparent(sun);
+            Sprites.DrawBlended(engine.Clock.GameTime);
+            Profile?.Mark(RenderProfile.Blended);
         }
 
         // MonoGame clears the whole window whatever the viewport: the bars are painted back afterwards.

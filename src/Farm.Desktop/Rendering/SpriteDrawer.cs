@@ -8,9 +8,10 @@ using Camera = Farm.Platform.Rendering.Camera;
 namespace Farm.Desktop.Rendering;
 
 /// <summary>
-/// World sprites, particles, trails and world text through one camera: trails first, then the rest by
-/// sorting order and order of creation. Their quads go through one <see cref="QuadBatch"/>, so sprites
-/// sharing a texture go out in one draw call; crops that face the camera turn about the vertical axis.
+/// World sprites, particles, trails and world text through one camera. Crops that face the camera turn
+/// about the vertical axis and are cut out, with the opaque meshes; the rest is blended afterwards:
+/// trails first, then by sorting order and order of creation. Their quads go through one
+/// <see cref="QuadBatch"/>, so sprites sharing a texture go out in one draw call.
 /// </summary>
 internal sealed class SpriteDrawer : IDisposable
 {
@@ -24,8 +25,11 @@ internal sealed class SpriteDrawer : IDisposable
     private readonly SpriteBatch _textBatch;
     private readonly QuadBatch _quads = new();
     private readonly List<Entry> _order = new();
+    private readonly List<SpriteRenderer> _cutouts = new();
     private readonly Dictionary<Sprite, (SpriteShape shape, int version)> _shapes = new(ReferenceEqualityComparer.Instance);
     private static readonly Comparison<Entry> ByOrder = (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence);
+    private Camera? _camera;
+    private System.Numerics.Vector3 _billboardRight = System.Numerics.Vector3.UnitX;
     private Sprite? _lastSprite;
     private SpriteShape _lastShape;
     private int _lastShapeVersion;
@@ -43,26 +47,42 @@ internal sealed class SpriteDrawer : IDisposable
         _textBatch = new SpriteBatch(device);
     }
 
-    public void Draw(RenderRegistry scene, Camera camera, in Frustum frustum, double now)
+    /// <summary>Takes what the camera sees, for <see cref="DrawCutouts"/> and <see cref="DrawBlended"/>.</summary>
+    public void Begin(RenderRegistry scene, Camera camera, in Frustum frustum)
     {
         Gather(scene, frustum);
-        if (_order.Count == 0) return;
-
-        var eye = camera.Owner.Position;
+        _camera = camera;
         var right = camera.Owner.Right;
-        var up = camera.Owner.Up;
         var flat = new System.Numerics.Vector3(right.X, 0f, right.Z);
-        var billboardRight = flat.LengthSquared() > 1e-6f ? System.Numerics.Vector3.Normalize(flat) : System.Numerics.Vector3.UnitX;
-
+        _billboardRight = flat.LengthSquared() > 1e-6f ? System.Numerics.Vector3.Normalize(flat) : System.Numerics.Vector3.UnitX;
         _effect.World = Matrix.Identity;
         _effect.View = _textEffect.View = camera.View.ToXna();
         _effect.Projection = _textEffect.Projection = camera.Projection.ToXna();
+    }
+
+    /// <summary>The crops that face the camera: cut out and writing depth, so they go with the opaque meshes, in any order.</summary>
+    public void DrawCutouts()
+    {
+        foreach (var s in _cutouts)
+        {
+            if (_quads.IsFull) _quads.Flush(_device, _effect);
+            AddSprite(s);
+        }
+        _quads.Flush(_device, _effect);
+    }
+
+    /// <summary>Everything else, blended over the picture: trails, then sprites, particles and text in their order.</summary>
+    public void DrawBlended(double now)
+    {
+        if (_camera is null || _order.Count == 0) return;
+        var eye = _camera.Owner.Position;
+        var (right, up) = (_camera.Owner.Right, _camera.Owner.Up);
         foreach (var e in _order)
         {
             if (_quads.IsFull) _quads.Flush(_device, _effect);
             switch (e.Renderer)
             {
-                case SpriteRenderer s: AddSprite(s, billboardRight); break;
+                case SpriteRenderer s: AddSprite(s); break;
                 case ParticleEmitter p: ParticleQuads.Add(_quads, p, Gpu(p.Sprite?.Texture), right, up); break;
                 case TrailRenderer t: TrailRibbon.Add(_quads, t, Gpu((t.Material ?? MeshDrawer.DefaultMaterial).Texture), eye, now); break;
                 case TextMesh t:
@@ -78,11 +98,16 @@ internal sealed class SpriteDrawer : IDisposable
     private void Gather(RenderRegistry scene, in Frustum frustum)
     {
         _order.Clear();
+        _cutouts.Clear();
         int seq = 0;
         foreach (var r in scene.OtherRenderers)
             if (r is TrailRenderer { IsActiveAndEnabled: true } t && t.Points.Count > 1 && frustum.Sees(t.WorldBounds)) _order.Add(new Entry(int.MinValue, seq++, t));
         foreach (var s in scene.Sprites)
-            if (s.Sprite != null && s.IsActiveAndEnabled && frustum.Sees(s.WorldBounds)) _order.Add(new Entry(s.SortingOrder, seq++, s));
+        {
+            if (s.Sprite is null || !s.IsActiveAndEnabled || !frustum.Sees(s.WorldBounds)) continue;
+            if (s.FacesCamera) _cutouts.Add(s);
+            else _order.Add(new Entry(s.SortingOrder, seq++, s));
+        }
         foreach (var r in scene.OtherRenderers)
         {
             if (r is TextMesh { IsActiveAndEnabled: true } t && t.Text.Length > 0 && frustum.Sees(t.WorldBounds)) _order.Add(new Entry(t.SortingOrder, seq++, t));
@@ -96,7 +121,7 @@ internal sealed class SpriteDrawer : IDisposable
             }
     }
 
-    private void AddSprite(SpriteRenderer s, System.Numerics.Vector3 billboardRight)
+    private void AddSprite(SpriteRenderer s)
     {
         var sprite = s.Sprite!;
         var shape = Shape(sprite);
@@ -105,7 +130,7 @@ internal sealed class SpriteDrawer : IDisposable
         if (s.FacesCamera)
         {
             var scale = s.Owner.LossyScale;
-            (p, right, up) = (s.Owner.Position, billboardRight * scale.X, new System.Numerics.Vector3(0f, scale.Y, 0f));
+            (p, right, up) = (s.Owner.Position, _billboardRight * scale.X, new System.Numerics.Vector3(0f, scale.Y, 0f));
         }
         else
         {

@@ -26,6 +26,9 @@ internal sealed class StaticBatcher
 
     public List<StaticChunk> Chunks { get; } = new();
 
+    /// <summary>Merged here: static, with a mesh, and opaque (see-through meshes are drawn one by one, back to front).</summary>
+    public static bool Batches(MeshRenderer r) => r.IsStatic && r.Mesh != null && !(r.Material ?? MeshDrawer.DefaultMaterial).Transparent;
+
     /// <summary>Bumped when a chunk comes or goes.</summary>
     public int LayoutVersion { get; private set; }
 
@@ -91,7 +94,7 @@ internal sealed class StaticBatcher
         _members.Clear();
         foreach (var r in meshes)
         {
-            if (!r.IsStatic || r.Mesh is null || r.IsDestroyed) continue;
+            if (!Batches(r) || r.IsDestroyed) continue;
             if (!_byRenderer.TryGetValue(r, out var m)) m = Add(r);
             _members.Add(m);
         }

@@ -21,9 +21,8 @@ internal sealed class StaticMember(MeshRenderer renderer, Material material)
     public bool GeometryChanged =>
         Renderer.Mesh != Mesh || Mesh.Version != _meshVersion || Renderer.Owner.TransformVersion != _transformVersion;
 
-    /// <summary>Still batched as it was: static, with a mesh and the same material.</summary>
-    public bool StillFits => Renderer.IsStatic && Renderer.Mesh != null && !Renderer.IsDestroyed &&
-                             (Renderer.Material ?? MeshDrawer.DefaultMaterial) == Material;
+    /// <summary>Still batched as it was: static, with a mesh and the same opaque material.</summary>
+    public bool StillFits => StaticBatcher.Batches(Renderer) && !Renderer.IsDestroyed && (Renderer.Material ?? MeshDrawer.DefaultMaterial) == Material;
 
     public void Capture()
     {
