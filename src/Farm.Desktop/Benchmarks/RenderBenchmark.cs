@@ -13,10 +13,12 @@ internal static class RenderBenchmark
 {
     public const double BudgetFps = 150;
     public const string Field = "field1";
-    private const int WarmUpFrames = 120;
+    /// <summary>Frames of one lap round the field; the warm-up drives one, so everything on the way has been drawn once before the clock starts.</summary>
+    public const int LapFrames = 600;
+    private const int WarmUpFrames = LapFrames;
     private const int DefaultFrames = 900;
 
-    /// <summary>One measured stretch: the field's stored stage, and whether sprouts come up one a frame as if being sown.</summary>
+    /// <summary>One measured stretch: the field's stored stage, and whether sprouts come up one a measured frame as if being sown.</summary>
     internal sealed record Phase(string Name, int Stage, bool Sowing);
 
     private static readonly Phase[] Phases =

@@ -20,7 +20,6 @@ namespace Farm.Desktop.Benchmarks;
 /// </summary>
 internal sealed class RenderBenchmarkWindow : XnaGame
 {
-    private const int LapFrames = 600;
     private const float LapRadius = 7f;
 
     private readonly GameSession _session;
@@ -34,7 +33,7 @@ internal sealed class RenderBenchmarkWindow : XnaGame
     private int _phase = -1, _frame;
     private bool _measuring;
     private long _lastUpdate, _drawStart, _presentStart;
-    private long _allocatedAtStart;
+    private long _allocatedAtStart, _drawAllocated, _stepAllocated;
     private int _collectionsAtStart;
     private long _drawCalls, _triangles;
 
@@ -80,9 +79,11 @@ internal sealed class RenderBenchmarkWindow : XnaGame
         if (_frame == _warmUp) StartMeasuring();
 
         long step = Stopwatch.GetTimestamp();
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
         _session.Step(HeadlessRunner.FrameTime);
+        if (_measuring) _stepAllocated += GC.GetAllocatedBytesForCurrentThread() - bytes;
         if (_frame == 0) TakeCamera();
-        if (_phases[_phase].Sowing && _unsown.Count > 0)
+        if (_phases[_phase].Sowing && _measuring && _unsown.Count > 0)
         {
             _unsown[^1].Enabled = true;
             _unsown.RemoveAt(_unsown.Count - 1);
@@ -97,7 +98,9 @@ internal sealed class RenderBenchmarkWindow : XnaGame
     protected override void Draw(XnaGameTime gameTime)
     {
         _drawStart = Stopwatch.GetTimestamp();
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
         _renderer!.Draw(Engine, Letterbox.Fit(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight), null);
+        if (_measuring) _drawAllocated += GC.GetAllocatedBytesForCurrentThread() - bytes;
         // The picture is taken on the last warm-up frame, so writing it costs no measured frame.
         if (_frame == _warmUp && _session.Options.Screenshot is { } path) SaveScreenshot(path);
         if (!_measuring) return;
@@ -147,7 +150,7 @@ internal sealed class RenderBenchmarkWindow : XnaGame
     private void PlaceCamera()
     {
         if (_camera is null) return;
-        float a = _frame * MathF.Tau / LapFrames;
+        float a = _frame * MathF.Tau / RenderBenchmark.LapFrames;
         var heading = new Vector3(-MathF.Sin(a), 0f, MathF.Cos(a));
         var driver = FieldScene.FieldCenters[0] + new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * LapRadius;
         _camera.Position = driver - heading * 11f + Vector3.UnitY * 5.5f;
@@ -157,7 +160,7 @@ internal sealed class RenderBenchmarkWindow : XnaGame
     private void StartMeasuring()
     {
         _profile.Reset();
-        _drawCalls = _triangles = 0;
+        _drawCalls = _triangles = _drawAllocated = _stepAllocated = 0;
         _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
         _collectionsAtStart = GC.CollectionCount(0);
     }
@@ -168,12 +171,12 @@ internal sealed class RenderBenchmarkWindow : XnaGame
         int collections = GC.CollectionCount(0) - _collectionsAtStart;
         int n = _frames.Count;
         double fps = 1000.0 / _frames.Mean;
-        var sections = string.Join(", ", RenderProfile.Names.Select((name, i) => $"{name} {_profile.MeanMs(i):0.00}"));
+        var sections = string.Join(", ", RenderProfile.Names.Select((name, i) => $"{name} {_profile.MeanMs(i):0.00} ms/{_profile.MeanBytes(i):0} B"));
         return $"render, {RenderBenchmark.Field} stage {phase.Stage} ({phase.Name}), {GraphicsDevice.PresentationParameters.BackBufferWidth}×" +
                $"{GraphicsDevice.PresentationParameters.BackBufferHeight}, {n} frames: mean {fps:0.0} fps ({_frames.Mean:0.00} ms), " +
                $"frame time p50 {_frames.Percentile(50):0.00} / p95 {_frames.Percentile(95):0.00} / p99 {_frames.Percentile(99):0.00} / max {_frames.Percentile(100):0.00} ms; " +
                $"step {_steps.Mean:0.00}, draw {_draws.Mean:0.00} ({sections}), present {_presents.Mean:0.00} ms; " +
-               $"{_drawCalls / (double)n:0} draw calls, {_triangles / (double)n:0} triangles, {allocated / (double)n:0} bytes allocated a frame, {collections} gen-0 collections " +
+               $"{_drawCalls / (double)n:0} draw calls, {_triangles / (double)n:0} triangles, {allocated / (double)n:0} bytes allocated a frame ({_stepAllocated / (double)n:0} stepping, {_drawAllocated / (double)n:0} drawing), {collections} gen-0 collections " +
                $"(budget ≥ {RenderBenchmark.BudgetFps} fps: {(fps >= RenderBenchmark.BudgetFps ? "within" : "OVER")})";
     }
 
