@@ -21,6 +21,7 @@ internal sealed class StaticBatcher
     private readonly Dictionary<(Material, StaticCell), StaticChunk> _chunkByCell = new();
     private readonly Dictionary<MeshRenderer, StaticMember> _byRenderer = new(ReferenceEqualityComparer.Instance);
     private readonly List<MeshRenderer> _registered = new();
+    private readonly List<bool> _batched = new();
     private readonly List<StaticMember> _members = new();
     private Sunlight _sun;
 
@@ -49,12 +50,13 @@ internal sealed class StaticBatcher
         }
     }
 
-    // The registry lists the same renderers as last frame (created or destroyed ones make a difference).
+    // The registry lists the same renderers as last frame (created or destroyed ones make a difference),
+    // and the same of them are to be batched (one made static, given a mesh or made see-through does).
     private bool SameRenderers(List<MeshRenderer> meshes)
     {
         if (meshes.Count != _registered.Count) return false;
         for (int i = 0; i < meshes.Count; i++)
-            if (!ReferenceEquals(meshes[i], _registered[i])) return false;
+            if (!ReferenceEquals(meshes[i], _registered[i]) || Batches(meshes[i]) != _batched[i]) return false;
         return true;
     }
 
@@ -86,6 +88,8 @@ internal sealed class StaticBatcher
     {
         _registered.Clear();
         _registered.AddRange(meshes);
+        _batched.Clear();
+        foreach (var r in meshes) _batched.Add(Batches(r));
         var kept = new HashSet<StaticMember>(ReferenceEqualityComparer.Instance);
         foreach (var r in meshes)
             if (_byRenderer.TryGetValue(r, out var m) && m.StillFits && !(m.Split && m.GeometryChanged)) kept.Add(m);

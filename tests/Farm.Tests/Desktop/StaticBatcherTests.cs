@@ -192,6 +192,26 @@ public class StaticBatcherTests
         Assert.False(StaticBatcher.Batches(_crops[0].GetComponent<MeshRenderer>()!));
     }
 
+    [Fact]
+    public void A_renderer_made_static_later_joins_and_one_made_dynamic_leaves()
+    {
+        var late = _engine.CreateObject("late");
+        late.Position = new Vector3(1f, 0f, 2f);
+        var r = late.AddComponent<MeshRenderer>();
+        (r.Mesh, r.Material) = (Crop, _wheat);
+        Update();
+        Assert.Equal(9, Patch.Pieces.Count);
+
+        r.IsStatic = true;
+        Update();
+        Assert.Single(_batcher.Chunks, c => c.Pieces.Count == 10);
+
+        _crops[0].GetComponent<MeshRenderer>()!.IsStatic = false;
+        Update();
+        Assert.Single(_batcher.Chunks, c => c.Pieces.Count == 9);
+        Assert.DoesNotContain(_batcher.Chunks.SelectMany(c => c.Pieces), p => p.Member.Renderer.Owner == _crops[0]);
+    }
+
     private StaticChunk Patch8 => _batcher.Chunks.Single(c => c.Pieces.Count == 8);
 }
 
