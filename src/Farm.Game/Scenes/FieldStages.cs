@@ -166,6 +166,9 @@ public static class FieldStages
         var r = jet.AddComponent<MeshRenderer>();
         (r.Mesh, r.Material) = (spray, materials.Water);
         jet.AddComponent<Spin>().degreesPerSecond = 120f;
+        jet.AddComponent<emisionTurnOff>();
+        var drops = jet.AddComponent<ParticleEmitter>();
+        (drops.Sprite, drops.Emitting, drops.Additive, drops.Spread, drops.Speed, drops.Gravity) = (GameArt.Sprite("icon/water_drop"), false, false, 50f, 5f, new Vector3(0f, -9.81f, 0f));
         return jet;
     }
 

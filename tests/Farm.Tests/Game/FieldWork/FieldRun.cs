@@ -11,7 +11,7 @@ using Farm.Tests.Game.Screens;
 namespace Farm.Tests.Game.FieldWork;
 
 /// <summary>
-/// The real field scene for one field at one stage, past its first frame (every set-up has run). Crops
+/// The real field scene for one field at one stage, past its first frames (every set-up has run). Crops
 /// are met through the physics engine: the vehicle's detector is shrunk to a point and moved onto a
 /// target for exactly one physics step.
 /// </summary>
@@ -24,7 +24,8 @@ internal sealed class FieldRun : IDisposable
             if (FieldCatalogue.ById(field) is { } f) p.SetInt(f.StageKey, stage);
             seed?.Invoke(p);
         }, field);
-        Screen.Step();
+        // The chosen field's root is shown by a start; what it holds starts a frame later.
+        Screen.Step(2);
         BarAtLoad = Bar;
     }
 
