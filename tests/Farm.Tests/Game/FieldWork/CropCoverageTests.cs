@@ -3,6 +3,7 @@ using Farm.Game.FieldWork;
 using Farm.Game.Scenes;
 using Farm.Game.Screens;
 using Farm.Game.State;
+using Farm.Game.Vehicle;
 using Farm.Platform;
 using Farm.Platform.Physics;
 using Farm.Platform.Rendering;
@@ -113,6 +114,33 @@ public class CropCoverageTests
         run.Step(30);
         Assert.Equal(StageCode.ToSell, run.Prefs.GetInt(f.StageKey));
         Assert.Equal(freezes ? 0f : 1f, run.Engine.Clock.TimeScale);
+    }
+
+    [Theory]
+    [InlineData("field1", StageCode.ToSow)]
+    [InlineData("field2", StageCode.ToSow)]
+    [InlineData("field1", StageCode.ToHarvest)]
+    [InlineData("field2", StageCode.ToHarvest)]
+    [InlineData("field6", StageCode.ToHarvest)]
+    public void Driven_across_the_field_the_vehicles_own_box_meets_the_crop_in_its_path(string field, int stage)
+    {
+        var f = FieldCatalogue.ById(field)!;
+        using var run = new FieldRun(field, stage);
+        run.Screen.Tap("PlowButton");
+        var vehicle = run.Screen.Only<vehicleController>();
+        var center = FieldScene.FieldCenters[f.Index];
+        VehiclePlacement.Place(vehicle, new Vector3(center.X, vehicle.physicsBody.Position.Y, center.Z - 10f), 0f);
+        run.Engine.Input.SetKey("Up", true);
+
+        run.Step(90);
+
+        int met = stage == StageCode.ToSow ? run.Detector.seedCount : (int)(f.HarvestItems - ColliderDetectionForMesh.cuttedwheat);
+        Assert.True(met >= 10, $"met only {met}");
+        Assert.Equal(met * 346f / (stage == StageCode.ToSow ? f.SowingTarget : f.HarvestItems), run.Growth, Tolerance);
+        // Only crop near the vehicle's track was met.
+        var counted = run.Detector.seed.Concat(run.Detector.wheatSeed).Where(o => o.Tag == "changed").ToList();
+        Assert.Equal(met, counted.Count);
+        Assert.All(counted, o => Assert.InRange(o.Position.X - center.X, -3.5f, 3.5f));
     }
 
     [Theory]
