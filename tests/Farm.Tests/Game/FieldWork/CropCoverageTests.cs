@@ -29,7 +29,7 @@ public class CropCoverageTests
     private static FieldRun Working(string field, int stage)
     {
         var run = new FieldRun(field, stage);
-        _ = run.Sensor;
+        run.ShrinkSensor();
         run.Screen.Tap("PlowButton");
         Assert.True(run.Screen.Get<BoxCollider>("Plough").Enabled);
         return run;
@@ -187,8 +187,6 @@ public class CropCoverageTests
         {
             foreach (var key in FieldCatalogue.StageKeys) p.SetInt(key, StageCode.ToSow);
         });
-        _ = run.Sensor;
-        run.Controller.pressedPlough();
         run.Step(30);
 
         Assert.True(run.Detector.seedCount >= ColliderDetectionForMesh.seedBeforeQuantity && ColliderDetectionForMesh.cuttedwheat <= 1f);

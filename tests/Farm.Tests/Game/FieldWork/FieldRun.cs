@@ -12,7 +12,7 @@ namespace Farm.Tests.Game.FieldWork;
 
 /// <summary>
 /// The real field scene for one field at one stage, past its first frames (every set-up has run). Crops
-/// are met through the physics engine: the vehicle's detector is shrunk to a point and moved onto a
+/// are met through the physics engine: the vehicle's detector, shrunk to a point, is moved onto a
 /// target for exactly one physics step.
 /// </summary>
 internal sealed class FieldRun : IDisposable
@@ -42,15 +42,11 @@ internal sealed class FieldRun : IDisposable
 
     public bool Shown(string name) => Screen.Shown(name);
 
-    /// <summary>The detector's trigger box, made a point so that it meets one target at a time.</summary>
-    public BoxCollider Sensor
+    /// <summary>Makes the detector's trigger box a point, so that it meets one target at a time.</summary>
+    public void ShrinkSensor()
     {
-        get
-        {
-            var box = Screen.Get<BoxCollider>("Plough");
-            (box.Size, box.Center) = (new Vector3(0.05f), Vector3.Zero);
-            return box;
-        }
+        var box = Screen.Get<BoxCollider>("Plough");
+        (box.Size, box.Center) = (new Vector3(0.05f), Vector3.Zero);
     }
 
     /// <summary>Puts the detector on the target's box and runs one frame of exactly one physics step.</summary>

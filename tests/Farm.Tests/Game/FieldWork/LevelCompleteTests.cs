@@ -111,7 +111,7 @@ public class LevelCompleteTests
     public void Continuing_after_the_sowing_sets_the_field_up_for_watering()
     {
         using var run = new FieldRun("field2", StageCode.ToSow);
-        _ = run.Sensor;
+        run.ShrinkSensor();
         run.Screen.Tap("PlowButton");
         foreach (var s in run.Detector.seed.Take(180)) run.Meet(s);
         run.Step();
