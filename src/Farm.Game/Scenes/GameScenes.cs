@@ -14,6 +14,7 @@ public static class GameScenes
     public static void Register(Engine engine)
     {
         engine.Scenes.Register(Menu, MenuScene.Build);
+        engine.Scenes.Register(Selection, SelectionScene.Build);
         engine.Scenes.Register(Store, StoreScene.Build);
         engine.Scenes.Register(Market, MarketScene.Build);
     }
