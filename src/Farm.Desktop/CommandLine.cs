@@ -83,15 +83,10 @@ internal sealed class CommandLine
         Bench = r.GetValue(Bench),
     };
 
-    private static void AtLeast(Option<int> option, int min) =>
+    // Reads the option's own word, so a value that is no number is left to the parser's own error.
+    private static void AtLeast(Option option, int min) =>
         option.Validators.Add(r =>
         {
-            if (r.GetValueOrDefault<int>() < min) r.AddError($"{option.Name} must be at least {min}.");
-        });
-
-    private static void AtLeast(Option<int?> option, int min) =>
-        option.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<int?>() < min) r.AddError($"{option.Name} must be at least {min}.");
+            if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, out int v) && v < min) r.AddError($"{option.Name} must be at least {min}.");
         });
 }

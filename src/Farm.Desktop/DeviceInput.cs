@@ -13,10 +13,6 @@ internal sealed class DeviceInput
     private static readonly Keys[] AllKeys = Enum.GetValues<Keys>().Where(k => k != Keys.None).Distinct().ToArray();
     private static readonly string[] Names = BuildNames();
     private readonly bool[] _held = new bool[256];
-    private readonly bool[] _pressedNow = new bool[256];
-
-    /// <summary>The key went down in the last read (for the window's own keys: F9, F11).</summary>
-    public bool Pressed(Keys key) => _pressedNow[(int)key];
 
     public void Read(InputState input, in Letterbox box, bool focused)
     {
@@ -25,7 +21,6 @@ internal sealed class DeviceInput
         {
             bool down = focused && keyboard.IsKeyDown(k);
             int i = (int)k;
-            _pressedNow[i] = down && !_held[i];
             if (down != _held[i]) input.SetKey(Names[i], down);
             _held[i] = down;
         }

@@ -35,6 +35,9 @@ internal sealed class GameSession : IDisposable
     /// <summary>Frames stepped so far.</summary>
     public int Frames { get; private set; }
 
+    /// <summary>Frames that threw; the game goes on after one (a missing scene, a faulty component) and the run ends with an error code.</summary>
+    public int Faults { get; private set; }
+
     /// <summary>Sets up a run; on a bad start (folder, script, scene) writes why to <paramref name="errors"/> and returns null.</summary>
     public static GameSession? Open(LaunchOptions options, TextWriter errors, Action<Engine>? registerScenes = null, bool logToConsole = true)
     {
@@ -54,7 +57,7 @@ internal sealed class GameSession : IDisposable
 
         var log = new DebugLog(Path.Combine(dataDir, "farm.log"), logToConsole);
         GameStatics.ResetAll();
-        var engine = new Engine(OpenPrefs(dataDir, log), log, seed: options.Seed);
+        var engine = new Engine(Prefs.Open(dataDir, log), log, seed: options.Seed);
         engine.Host = Program.CreateHost(options, engine);
         engine.Host.Attach(engine);
         (registerScenes ?? GameScenes.Register)(engine);
@@ -70,9 +73,6 @@ internal sealed class GameSession : IDisposable
         var script = commands is null ? null : new ScriptPlayer(engine, commands);
         return new GameSession(options, dataDir, log, engine, script, errors);
     }
-
-    // The stored settings stay in memory until the file-backed store is merged.
-    private static Prefs OpenPrefs(string dataDir, DebugLog log) => Prefs.InMemory();
 
     private static string Describe(LaunchOptions o, Exception e) => e is ScriptException
         ? $"{o.Replay}: {e.Message}"
@@ -93,7 +93,15 @@ internal sealed class GameSession : IDisposable
 
     public void Step(float delta)
     {
-        Engine.Step(delta);
+        try
+        {
+            Engine.Step(delta);
+        }
+        catch (Exception e) when (e is not ScriptException)
+        {
+            Faults++;
+            Log.Error($"frame {Engine.Clock.FrameCount}: {e}");
+        }
         Frames++;
     }
 
@@ -104,7 +112,8 @@ internal sealed class GameSession : IDisposable
             Log.Warn("headless run without --frames or --replay: nothing to step");
         try
         {
-            Frames += new HeadlessRunner(Engine).Run(Script, Options.Frames, _recorder);
+            // HeadlessRunner's loop, with the window's fault handling: both hosts step through Step below.
+            while (BeforeFrame()) Step(HeadlessRunner.FrameTime);
         }
         catch (ScriptException e)
         {
@@ -141,7 +150,9 @@ internal sealed class GameSession : IDisposable
             return 1;
         }
         Engine.Prefs.SaveIfDirty();
-        return 0;
+        if (Faults == 0) return 0;
+        _errors.WriteLine($"farm: {Faults} frame(s) failed; the log has the details ({Path.Combine(DataDir, "farm.log")})");
+        return 1;
     }
 
     public void Dispose()

@@ -3,7 +3,6 @@ using Farm.Desktop.Rendering;
 using Farm.Platform.Headless;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
-using Microsoft.Xna.Framework.Input;
 
 namespace Farm.Desktop;
 
@@ -70,12 +69,7 @@ internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game
     {
         if (_ending) return;
         var engine = _session.Engine;
-        if (_session.Script is null)
-        {
-            _input.Read(engine.Input, Box, IsActive);
-            if (_input.Pressed(Keys.F11)) _graphics.ToggleFullScreen();
-            if (_input.Pressed(Keys.F9)) _screenshotWanted = true;
-        }
+        if (_session.Script is null) _input.Read(engine.Input, Box, IsActive);
         try
         {
             _ending = !_session.BeforeFrame();
@@ -87,15 +81,10 @@ internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game
         }
         if (_ending) return;
 
-        try
-        {
-            _session.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
-        }
-        catch (Exception e)
-        {
-            // The player keeps a running game; the log keeps the fault.
-            engine.Log.Error($"frame {engine.Clock.FrameCount}: {e}");
-        }
+        _session.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
+        // The window's own keys, read like the game's so a script can press them too.
+        if (engine.Input.GetKeyDown("F11")) _graphics.ToggleFullScreen();
+        if (engine.Input.GetKeyDown("F9")) _screenshotWanted = true;
         SyncFrameRate();
         _sound?.Update(engine.Rendering);
     }

@@ -8,13 +8,13 @@ namespace Farm.Desktop;
 
 internal static class Program
 {
-    private static int Main(string[] args) => CommandLine.Create(Run).Parse(args).Invoke();
+    private static int Main(string[] args) => CommandLine.Create(o => Run(o, Console.Error)).Parse(args).Invoke();
 
     /// <summary>Runs the game (or a benchmark) as the options say; returns the exit code.</summary>
-    internal static int Run(LaunchOptions options)
+    internal static int Run(LaunchOptions options, TextWriter errors, bool logToConsole = true)
     {
         if (options.Bench is { } bench) return BenchmarkTable.Run(bench, options);
-        using var session = GameSession.Open(options, Console.Error);
+        using var session = GameSession.Open(options, errors, logToConsole: logToConsole);
         if (session is null) return 1;
         return options.Headless ? session.RunHeadless() : session.RunWindow();
     }

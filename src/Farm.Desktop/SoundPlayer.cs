@@ -31,7 +31,6 @@ internal sealed class SoundPlayer : IDisposable
 
     public void Update(RenderRegistry scene)
     {
-        if (_noDevice) return;
         _frame++;
         foreach (var source in scene.Sounds) Update(source);
         _gone.Clear();
@@ -46,7 +45,7 @@ internal sealed class SoundPlayer : IDisposable
 
     private void Update(AudioSource source)
     {
-        if (!_voices.TryGetValue(source, out var voice)) _voices[source] = voice = new Voice { PlayCount = source.PlayCount };
+        if (!_voices.TryGetValue(source, out var voice)) _voices[source] = voice = new Voice();
         voice.SeenFrame = _frame;
         bool wanted = source.IsPlaying && source.IsActiveAndEnabled;
 
@@ -56,7 +55,12 @@ internal sealed class SoundPlayer : IDisposable
             voice.Instance?.Dispose();
             voice.Instance = null;
             if (wanted && Paused && !source.Loop) source.Finished();
-            else if (wanted) voice.Instance = Start(source);
+            else if (wanted)
+            {
+                voice.Instance = Start(source);
+                // A clip that cannot play is over at once.
+                if (voice.Instance is null && !source.Loop) source.Finished();
+            }
         }
         var instance = voice.Instance;
         if (instance is null) return;
@@ -101,6 +105,7 @@ internal sealed class SoundPlayer : IDisposable
 
     private SoundEffect? Clip(string name)
     {
+        if (_noDevice) return null;
         if (_clips.TryGetValue(name, out var clip)) return clip;
         var path = Path.Combine(_soundsDir, name + ".wav");
         try

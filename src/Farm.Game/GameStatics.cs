@@ -19,5 +19,8 @@ public static class GameStatics
         FieldWork.ColliderDetectionForMesh.seedQuantity = 0f;
         FieldWork.ColliderDetectionForMesh.seedBeforeQuantity = 0f;
         Market.Drag.setPosOnUP = default;
+        I18n.LanguageManager._instance = null;
+        I18n.LanguageManager.changeType = I18n.LanguageManager.English;
+        I18n.guoneishow.hasshow = false;
     }
 }

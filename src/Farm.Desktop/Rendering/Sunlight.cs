@@ -6,7 +6,7 @@ namespace Farm.Desktop.Rendering;
 /// <summary>The scene's sun (its first active directional light) and the sky's ambient light.</summary>
 internal readonly record struct Sunlight(bool Present, Vector3 Direction, Vector3 Color, Vector3 Ambient)
 {
-    public static readonly Vector3 SkyAmbient = new(0.5f, 0.52f, 0.56f);
+    public static readonly Vector3 SkyAmbient = new(0.4f, 0.42f, 0.46f);
 
     public static Sunlight Of(RenderRegistry scene)
     {

@@ -44,12 +44,12 @@ internal sealed class TextLayout
                 int cut = end;
                 if (Width(start, end - start) > maxWidth)
                 {
-                    // The longest run that fits and ends where a line may break.
+                    // The longest run that fits and ends where a line may break; a word wider than the box stands alone.
                     int best = -1;
                     for (int i = start + 1; i < end; i++)
                         if (CanBreakBefore(text, i))
                         {
-                            if (Width(start, TrimmedLength(text, start, i)) > maxWidth) break;
+                            if (best >= 0 && Width(start, TrimmedLength(text, start, i)) > maxWidth) break;
                             best = i;
                         }
                     if (best > start) cut = best;

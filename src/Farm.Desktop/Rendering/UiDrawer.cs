@@ -55,8 +55,9 @@ internal sealed class UiDrawer : IDisposable
     public void Draw(IReadOnlyList<UiGraphic> graphics)
     {
         if (++_draws % 600 == 0) ForgetDestroyedTexts();
-        foreach (var g in graphics)
+        for (int i = 0; i < graphics.Count; i++)
         {
+            var g = graphics[i];
             var r = g.Rect.ScreenRect;
             var rect = new RectangleF(r.X, r.Y, r.Z, r.W);
             switch (g)

@@ -7,8 +7,6 @@ namespace Farm.Game.Market;
 /// </summary>
 public static class Coins
 {
-    public const string TotalCoins = "TotalCoins";
-
     public static int Clamp(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
 
     public static int Sum(int balance, params ReadOnlySpan<int> amounts)

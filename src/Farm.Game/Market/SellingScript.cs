@@ -1,5 +1,6 @@
 using System.Collections;
 using Farm.Game.FieldWork;
+using Farm.Game.State;
 using Farm.Platform;
 using Farm.Platform.Physics2D;
 using Farm.Platform.Rendering;
@@ -45,27 +46,16 @@ public sealed class SellingScript : Component
 
     protected override void OnStart()
     {
-        if (Engine.Find("Score")?.GetComponent<TextMesh>() is { } score) score.Text = Prefs.GetInt(Coins.TotalCoins).ToString();
-        if (SellItem(selectionOfField.field) is not { } row) return;
-        var (item, spriteId) = row;
+        if (Engine.Find("Score")?.GetComponent<TextMesh>() is { } score) score.Text = Prefs.GetInt(Keys.TotalCoins).ToString();
+        if (FieldCatalogue.ById(selectionOfField.field) is not { } field) return;
+        var item = new[] { wheat, corn, rice, pumpkin, sunflower, cabbage }[field.Index];
         if (item.GetComponent<BoxCollider2D>() is { } collider) collider.Enabled = true;
         if (item.GetComponent<ToolkitSprite>() is { } sprite)
         {
-            sprite.SpriteId = spriteId;
+            sprite.SpriteId = field.SellSpriteId;
             sprite.SortingOrder = 4;
         }
     }
-
-    private (SceneObject item, int spriteId)? SellItem(string field) => field switch
-    {
-        "field1" => (wheat, 18),
-        "field2" => (corn, 17),
-        "field3" => (rice, 21),
-        "field4" => (pumpkin, 20),
-        "field5" => (sunflower, 22),
-        "field6" => (cabbage, 19),
-        _ => null,
-    };
 
     public void WheatSold() => StartRoutine(ParticlesPlay());
     public void CornSold() => StartRoutine(ParticlesPlay());
@@ -76,7 +66,7 @@ public sealed class SellingScript : Component
 
     public IEnumerator ParticlesPlay()
     {
-        if (StageKey(selectionOfField.field) is { } stageKey) Prefs.SetInt(stageKey, 0);
+        if (FieldCatalogue.ById(selectionOfField.field) is { } sold) Prefs.SetInt(sold.StageKey, 0);
         if (Prefs.GetString("Harvester") == "rented") Prefs.SetString("Harvester", "");
         dropHere.SetActive(false);
         Particles.SetActive(true);
@@ -85,20 +75,9 @@ public sealed class SellingScript : Component
         misionComplete.SetActive(true);
         yield return new WaitSeconds(0.2f);
         isMissionCompleted = true;
-        Prefs.SetInt(Coins.TotalCoins, Coins.Sum(Prefs.GetInt(Coins.TotalCoins),
+        Prefs.SetInt(Keys.TotalCoins, Coins.Sum(Prefs.GetInt(Keys.TotalCoins),
             Prefs.GetInt("SeedingScore"), Prefs.GetInt("PlowingScore"), Prefs.GetInt("WateringScore"), Prefs.GetInt("HarvestingScore")));
     }
-
-    private static string? StageKey(string field) => field switch
-    {
-        "field1" => "levelNumber",
-        "field2" => "levelNumber2",
-        "field3" => "levelNumber3",
-        "field4" => "levelNumber4",
-        "field5" => "levelNumber5",
-        "field6" => "levelNumber6",
-        _ => null,
-    };
 
     // One step of 2 per frame, stage after stage; the bounds are halves of the running score sums.
     protected override void OnFrame()

@@ -1,4 +1,5 @@
 using System.Collections;
+using Farm.Game.State;
 using Farm.Platform;
 
 namespace Farm.Game.Market;
@@ -33,7 +34,7 @@ public sealed class StoreScript : Component
             Log.Info("RentClicked");
             once = true;
             Prefs.SetString("Harvester", "rented");
-            Prefs.SetInt(Coins.TotalCoins, Coins.Sum(Prefs.GetInt(Coins.TotalCoins), -RentPrice));
+            Prefs.SetInt(Keys.TotalCoins, Coins.Sum(Prefs.GetInt(Keys.TotalCoins), -RentPrice));
             Log.Info("dse");
             StartRoutine(onceFalse());
         }
@@ -41,11 +42,11 @@ public sealed class StoreScript : Component
         {
             once = true;
             Log.Info("PurchaseClicked");
-            int balance = Prefs.GetInt(Coins.TotalCoins);
+            int balance = Prefs.GetInt(Keys.TotalCoins);
             if (balance >= PurchasePrice)
             {
                 Prefs.SetString("Harvester", "bought");
-                Prefs.SetInt(Coins.TotalCoins, balance - PurchasePrice);
+                Prefs.SetInt(Keys.TotalCoins, balance - PurchasePrice);
             }
             else PurchaseFailed?.SetActive(true);
             StartRoutine(onceFalse());

@@ -2,6 +2,7 @@ using System.Numerics;
 using Farm.Game.Art;
 using Farm.Game.Market;
 using Farm.Game.Screens;
+using Farm.Game.State;
 using Farm.Platform;
 using Farm.Platform.Core;
 using Farm.Platform.Physics2D;
@@ -22,10 +23,6 @@ public static class MarketScene
     private static readonly Vector2 ItemAt = new(-3.4f, -2.9f);
     private static readonly Vector2 CartAt = new(4.0f, -1.5f);
 
-    // Scene-object name and the authored sprite of each sell item, in the order of SellingScript's fields.
-    private static readonly (string name, int spriteId)[] Items =
-        [("WheatSell", 18), ("CornSell", 17), ("RiceSell", 21), ("PumpkinSell", 20), ("SunFlowerSell", 22), ("CabbageSell", 19)];
-
     /// <summary>Items not on sale wait behind the background, out of sight.</summary>
     public const int HiddenSortingOrder = -30;
 
@@ -41,7 +38,7 @@ public static class MarketScene
         var coin = selling.AddComponent<AudioSource>();
         coin.Clip = "coin";
         script.coinSound = coin;
-        var items = Items.Select(i => SellItem(engine, i.name, i.spriteId)).ToArray();
+        var items = FieldCatalogue.Fields.Select(f => SellItem(engine, f.SellItemName, f.SellSpriteId)).ToArray();
         (script.wheat, script.corn, script.rice, script.pumpkin, script.sunflower, script.cabbage) = (items[0], items[1], items[2], items[3], items[4], items[5]);
         script.Particles = Sparkles(engine, cart.Owner.Position);
 

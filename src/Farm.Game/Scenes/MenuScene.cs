@@ -20,6 +20,8 @@ public static class MenuScene
 
     public static void Build(Engine engine)
     {
+        // The ad scheduler comes first: the controller and the language follow it when they start.
+        AdObjects.Build(engine);
         Camera2D(engine, 5f, Color4.FromHex(0x8FD16A));
         WorldSprite(engine, "Background", GameArt.Sprite("bg/menu"), Vector2.Zero, -10);
         Decorations(engine);

@@ -1,4 +1,5 @@
 using Farm.Game.Market;
+using Farm.Game.State;
 using Farm.Platform;
 using Farm.Platform.UI;
 
@@ -14,7 +15,7 @@ public sealed class CoinBalance : Component
 
     protected override void OnFrame()
     {
-        int coins = Prefs.GetInt(Coins.TotalCoins);
+        int coins = Prefs.GetInt(Keys.TotalCoins);
         if (_text is null || coins == _shown) return;
         _shown = coins;
         _text.Text = coins.ToString();

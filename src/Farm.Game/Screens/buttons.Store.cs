@@ -1,11 +1,12 @@
+using Farm.Game.FieldWork;
 using Farm.Game.Market;
+using Farm.Game.State;
 using Farm.Platform;
 
-#pragma warning disable CS8981 // the game's own lower-case class name
 
 namespace Farm.Game.Screens;
 
-/// <summary>The in-scene harvester store panel.</summary>
+/// <summary>The in-scene harvester store panel, and the level-complete button that may open it.</summary>
 public sealed partial class buttons
 {
     public SceneObject? StorePanel;
@@ -14,6 +15,15 @@ public sealed partial class buttons
     public SceneObject? PurchaseFailed;
 
     public void storeOpen() => StorePanel?.SetActive(true);
+
+    /// <summary>Continue after a completed stage: on to the harvest, unless there is no harvester to do it with.</summary>
+    public void levelComplete()
+    {
+        if (FieldCatalogue.ById(selectionOfField.field) is { } field && Prefs.GetInt(field.StageKey) == 3
+            && Prefs.GetString("Harvester") is not ("bought" or "rented"))
+            storeOpen();
+        else Engine.Scenes.Reload();
+    }
 
     public void storeClosed()
     {
@@ -31,12 +41,12 @@ public sealed partial class buttons
     // With exactly the price in hand the harvester must already be in that state: nothing is shown.
     private void Buy(string state, int price, SceneObject? success)
     {
-        int balance = Prefs.GetInt(Coins.TotalCoins);
+        int balance = Prefs.GetInt(Keys.TotalCoins);
         Log.Info(balance.ToString());
         if (balance >= price && Prefs.GetString("Harvester") != state)
         {
             Prefs.SetString("Harvester", state);
-            Prefs.SetInt(Coins.TotalCoins, balance - price);
+            Prefs.SetInt(Keys.TotalCoins, balance - price);
             success?.SetActive(true);
         }
         else if (balance != price) PurchaseFailed?.SetActive(true);

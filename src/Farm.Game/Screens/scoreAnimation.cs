@@ -1,8 +1,8 @@
 using Farm.Game.Market;
+using Farm.Game.State;
 using Farm.Platform;
 using Farm.Platform.UI;
 
-#pragma warning disable CS8981 // the game's own lower-case class name
 
 namespace Farm.Game.Screens;
 
@@ -14,9 +14,6 @@ public sealed class scoreAnimation : Component
     public UiText harvestingtxt;
     public UiText totaltxt;
 
-    private static readonly string[] StageKeys =
-        ["levelNumber", "levelNumber2", "levelNumber3", "levelNumber4", "levelNumber5", "levelNumber6"];
-
     protected override void OnStart()
     {
         buttons.requestInsertAd(Engine, 0.5f);
@@ -27,14 +24,14 @@ public sealed class scoreAnimation : Component
         wateringtxt.Text = watering.ToString();
         harvestingtxt.Text = harvesting.ToString();
         totaltxt.Text = ((long)seeding + watering + harvesting).ToString();
-        Prefs.SetInt(Coins.TotalCoins, Coins.Sum(Prefs.GetInt(Coins.TotalCoins), seeding, watering, harvesting));
+        Prefs.SetInt(Keys.TotalCoins, Coins.Sum(Prefs.GetInt(Keys.TotalCoins), seeding, watering, harvesting));
     }
 
     public void menuButton() => Engine.Scenes.Load(0);
 
     public void nextButton()
     {
-        foreach (var key in StageKeys)
+        foreach (var key in FieldCatalogue.StageKeys)
             if (Prefs.GetInt(key) is 3 or 4) Prefs.SetInt(key, 1);
         Engine.Scenes.Load(1);
     }

@@ -24,22 +24,32 @@ public static class InputScript
         var lines = text.Split('\n');
         for (int i = 0; i < lines.Length; i++)
         {
-            var line = lines[i];
-            int hash = line.IndexOf('#');
-            if (hash >= 0 && !IsTagTarget(line, hash)) line = line[..hash];
-            var words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            var words = WithoutComment(lines[i].Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries));
             if (words.Length == 0) continue;
             commands.Add(ParseLine(i + 1, words));
         }
         return commands;
     }
 
-    // "#tag" names a target when it follows a verb that takes one; elsewhere '#' starts a comment.
-    private static bool IsTagTarget(string line, int hash)
+    // "#tag" names a target where a verb takes one; anywhere else '#' starts a comment.
+    private static string[] WithoutComment(string[] words)
     {
-        var before = line[..hash].Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
-        return before.Length >= 1 && before[0] is "tap" or "press" or "drag";
+        for (int w = 0; w < words.Length; w++)
+        {
+            int hash = words[w].IndexOf('#');
+            if (hash < 0 || hash == 0 && IsTargetSlot(words[0], w)) continue;
+            if (hash > 0) return [.. words[..w], words[w][..hash]];
+            return words[..w];
+        }
+        return words;
     }
+
+    private static bool IsTargetSlot(string verb, int word) => verb switch
+    {
+        "tap" or "press" => word == 1,
+        "drag" => word is 1 or 2,
+        _ => false,
+    };
 
     private static ScriptCommand ParseLine(int n, string[] w)
     {

@@ -7,6 +7,7 @@ namespace Farm.Platform.UI;
 public sealed class UiRegistry
 {
     private readonly List<Canvas> _canvases = new();
+    private readonly List<Canvas> _sorted = new();
     private readonly List<UiGraphic> _drawOrder = new();
 
     internal void Register(Component c)
@@ -22,18 +23,29 @@ public sealed class UiRegistry
     /// <summary>Active graphics back to front: canvases by sort order, then the hierarchy depth first.</summary>
     public IReadOnlyList<UiGraphic> DrawOrder()
     {
+        // Every frame the window asks: a reused list and an insertion sort (stable, like OrderBy) allocate nothing.
+        _sorted.Clear();
+        foreach (var c in _canvases)
+        {
+            if (!c.IsActiveAndEnabled) continue;
+            int at = _sorted.Count;
+            while (at > 0 && _sorted[at - 1].SortOrder > c.SortOrder) at--;
+            _sorted.Insert(at, c);
+        }
         _drawOrder.Clear();
-        foreach (var canvas in _canvases.Where(c => c.IsActiveAndEnabled).OrderBy(c => c.SortOrder))
-            Collect(canvas.Owner);
+        foreach (var canvas in _sorted) Collect(canvas.Owner);
         return _drawOrder;
     }
 
     private void Collect(SceneObject obj)
     {
         if (!obj.ActiveInHierarchy) return;
-        foreach (var c in obj.Components)
-            if (c is UiGraphic { IsActiveAndEnabled: true } g) _drawOrder.Add(g);
-        foreach (var child in obj.Children) Collect(child);
+        // Indexing, not foreach: an interface's enumerator is allocated.
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is UiGraphic { IsActiveAndEnabled: true } g) _drawOrder.Add(g);
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++) Collect(children[i]);
     }
 
     /// <summary>The topmost graphic under a screen point that takes presses, or null.</summary>

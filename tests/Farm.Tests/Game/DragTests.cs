@@ -8,7 +8,6 @@ using Farm.Tests.Game.Screens;
 namespace Farm.Tests.Game;
 
 /// <summary>The draggable item on a small 2D screen of its own.</summary>
-[Collection(ScreensCollection.Name)]
 public class DragTests
 {
     private static readonly Vector3 BucketAt = new(-2f, 1f, 3f), CrateAt = new(3f, -1f, 0f);

@@ -3,10 +3,9 @@ using Farm.Tests.Game.Screens;
 namespace Farm.Tests.Game.Market;
 
 /// <summary>The stage bonus that follows a sale.</summary>
-[Collection(ScreensCollection.Name)]
 public class ScoreScreenTests
 {
-    private static readonly string[] StageKeys = ["levelNumber", "levelNumber2", "levelNumber3", "levelNumber4", "levelNumber5", "levelNumber6"];
+    private static readonly string[] StageKeys = Farm.Game.State.FieldCatalogue.StageKeys.ToArray();
 
     private static ScreenRun SoldCabbage(int plowing, int seeding, int watering, int harvesting)
     {
@@ -19,7 +18,7 @@ public class ScoreScreenTests
             p.SetInt("SeedingScore", seeding);
             p.SetInt("WateringScore", watering);
             p.SetInt("HarvestingScore", harvesting);
-        }, "field6", e => e.Scenes.Register(1, engine => engine.CreateObject("selection stand-in")));
+        }, "field6");
         run.Step();
         SellingTests.DragIntoCart(run, "CabbageSell");
         run.Wait(2.3f);

@@ -8,11 +8,10 @@ using Farm.Tests.Game.Screens;
 namespace Farm.Tests.Game.Market;
 
 /// <summary>The market scene: the selected field's crop dragged into the cart and sold.</summary>
-[Collection(ScreensCollection.Name)]
 public class SellingTests
 {
     private static readonly string[] Items = ["WheatSell", "CornSell", "RiceSell", "PumpkinSell", "SunFlowerSell", "CabbageSell"];
-    private static readonly string[] StageKeys = ["levelNumber", "levelNumber2", "levelNumber3", "levelNumber4", "levelNumber5", "levelNumber6"];
+    private static readonly string[] StageKeys = Farm.Game.State.FieldCatalogue.StageKeys.ToArray();
     private static readonly string[] CountTexts = ["PloughingValue", "SowingValue", "WateringValue", "HarvestingValue", "TotalValue"];
 
     private static ScreenRun Market(string field, int coins = 500, int[]? scores = null, string harvester = "bought") => new(4, p =>

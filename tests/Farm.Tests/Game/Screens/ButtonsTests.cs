@@ -1,10 +1,11 @@
 using Farm.Game.Host;
+using Farm.Game.Scenes;
 using Farm.Game.Screens;
 using Farm.Platform;
+using Farm.Platform.UI;
 
 namespace Farm.Tests.Game.Screens;
 
-[Collection(ScreensCollection.Name)]
 public class ButtonsTests
 {
     /// <summary>A play scene holding the controller and the panels that pause and resume switch.</summary>
@@ -19,38 +20,15 @@ public class ButtonsTests
         controller.control1.SetActive(false);
     }
 
-    /// <summary>The selection screen's four sliding panels (on view at x = -350, the rest parked right) and the arrows.</summary>
-    private static void NavigationScene(Farm.Platform.Engine engine)
-    {
-        var controller = engine.CreateObject("buttons").AddComponent<buttons>();
-        controller.allTractors = Enumerable.Range(0, 4).Select(i =>
-        {
-            var panel = engine.CreateObject("panel" + i);
-            panel.Position = new System.Numerics.Vector3(i == 0 ? -350 : -166, 20, 5);
-            return panel;
-        }).ToArray();
-        controller.previousButton = engine.CreateObject("previousButton");
-        controller.nextButton = engine.CreateObject("nextButton");
-    }
-
-    private static ScreenRun Run(int scene, Action<Farm.Platform.Storage.Prefs>? seed = null) => new(scene, seed, register: e =>
-    {
-        e.Scenes.Register(1, NavigationScene);
-        e.Scenes.Register(2, PlayScene);
-    });
+    private static ScreenRun Run(int scene, Action<Farm.Platform.Storage.Prefs>? seed = null) =>
+        new(scene, seed, register: e => e.Scenes.Register(2, PlayScene));
 
     [Theory]
-    [InlineData(false, 3f, "===========延时: 3 秒===========")]
-    [InlineData(true, 0.5f, "===========延时: 0.5 秒===========")]
-    public void The_controller_asks_the_ad_scheduler_for_an_interstitial_when_it_starts(bool splashOver, float delay, string line)
+    [InlineData(gnhw.EN, 0.5f, "===========延时: 0.5 秒===========")]
+    [InlineData(gnhw.CN, 3f, "===========延时: 3 秒===========")]
+    public void The_menu_asks_the_ad_scheduler_for_an_interstitial_sooner_once_the_splash_is_over(gnhw region, float delay, string line)
     {
-        using var run = new ScreenRun(0, register: e =>
-        {
-            var ad = e.CreateObject("ADManager").AddComponent<ADManager>();
-            ad.Owner.KeepAcrossScenes();
-            ad.hasShowSplash = splashOver;
-            ADManager._instance = ad;
-        });
+        using var run = new ScreenRun(0, register: _ => AdObjects.Region = region);
         run.Step();
 
         Assert.Equal(delay, ADManager._instance!.adDelay);
@@ -128,32 +106,35 @@ public class ButtonsTests
     }
 
     [Fact]
-    public void The_navigation_panels_slide_within_their_bounds()
+    public void The_selection_screens_cards_slide_within_their_bounds()
     {
-        using var run = Run(1);
+        using var run = new ScreenRun(1);
         run.Step();
         var c = run.Only<buttons>();
+        float[] X() => c.allTractors.Select(p => p.GetComponent<UiRect>()!.Position.X).ToArray();
+        var y = c.allTractors.Select(p => p.GetComponent<UiRect>()!.Position.Y).ToArray();
+        Assert.False(run.Shown("PreviousButton"));
 
         c.pressedPrevious();
         Assert.DoesNotContain("allOnPreviousPressed", run.Log);
-        Assert.False(run.Shown("previousButton"));
 
-        for (int i = 0; i < 4; i++) c.pressedNext();
+        for (int i = 0; i < 3; i++) run.Tap("NextButton");
         Assert.Equal(3, run.Log.Count(l => l == "allOnNextPressed"));
         Assert.Equal((2, 3, 4), (c.previous, c.current, c.next));
-        Assert.True(run.Shown("previousButton"));
-        run.Step();
-        Assert.False(run.Shown("nextButton"));
+        Assert.True(run.Shown("PreviousButton"));
+        Assert.False(run.Shown("NextButton"));
+        c.pressedNext();
+        Assert.Equal(3, run.Log.Count(l => l == "allOnNextPressed"));
 
         run.Wait(15f);
-        Assert.Equal([-650f, -650f, -650f, -350f], c.allTractors.Select(p => p.Position.X));
-        Assert.All(c.allTractors, p => Assert.Equal((20f, 5f), (p.Position.Y, p.Position.Z)));
+        Assert.Equal([-650f, -650f, -650f, -350f], X());
+        Assert.Equal(y, c.allTractors.Select(p => p.GetComponent<UiRect>()!.Position.Y));
 
-        c.pressedPrevious();
+        run.Tap("PreviousButton");
         run.Wait(12f);
         Assert.Equal((1, 2, 3), (c.previous, c.current, c.next));
-        Assert.True(run.Shown("nextButton"));
-        Assert.Equal([-650f, -650f, -350f, -166f], c.allTractors.Select(p => p.Position.X));
+        Assert.True(run.Shown("NextButton"));
+        Assert.Equal([-650f, -650f, -350f, -166f], X());
     }
 
     [Fact]

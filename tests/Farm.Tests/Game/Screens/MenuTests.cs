@@ -4,7 +4,6 @@ using Farm.Platform.Rendering;
 
 namespace Farm.Tests.Game.Screens;
 
-[Collection(ScreensCollection.Name)]
 public class MenuTests
 {
     [Fact]
@@ -18,7 +17,7 @@ public class MenuTests
         Assert.Equal("bought", run.Prefs.GetString("Harvester"));
         Assert.Equal(1f, run.Engine.Clock.TimeScale);
         Assert.Equal("500", run.Text("CoinText"));
-        Assert.Contains("====这里会有插屏====", run.Log);
+        Assert.Contains("===========延时: 0.5 秒===========", run.Log);
     }
 
     [Fact]
@@ -115,7 +114,7 @@ public class MenuTests
     [Fact]
     public void Play_loads_the_next_scene_and_exit_quits()
     {
-        using var run = new ScreenRun(0, register: e => e.Scenes.Register(1, engine => engine.CreateObject("selection stand-in")));
+        using var run = new ScreenRun(0);
         run.Step();
         run.Tap("PlayButton");
         Assert.Equal(1, run.Engine.Scenes.CurrentIndex);

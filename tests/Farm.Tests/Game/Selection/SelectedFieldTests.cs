@@ -5,7 +5,6 @@ using Farm.Tests.Game.Screens;
 namespace Farm.Tests.Game.Selection;
 
 /// <summary>The field scene's start on a small stand-in: the six field roots, hidden, and the component that picks one.</summary>
-[Collection(ScreensCollection.Name)]
 public class SelectedFieldTests
 {
     private static void FieldFixture(Farm.Platform.Engine engine)

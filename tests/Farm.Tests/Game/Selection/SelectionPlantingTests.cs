@@ -11,7 +11,6 @@ using static Farm.Tests.Game.Selection.SelectionRun;
 namespace Farm.Tests.Game.Selection;
 
 /// <summary>Seed sacks dragged onto the plots of the real selection screen.</summary>
-[Collection(ScreensCollection.Name)]
 public class SelectionPlantingTests
 {
     [Theory]

@@ -8,7 +8,6 @@ using static Farm.Tests.Game.Selection.SelectionRun;
 namespace Farm.Tests.Game.Selection;
 
 /// <summary>The selection screen as it starts from the stored keys, and where a tap on it leads.</summary>
-[Collection(ScreensCollection.Name)]
 public class SelectionScreenTests
 {
     [Fact]

@@ -13,7 +13,6 @@ using Farm.Tests.Game.Screens;
 namespace Farm.Tests.Game.State;
 
 /// <summary>The game's stored keys as a player's own settings file holds them, read by the selection screen.</summary>
-[Collection(ScreensCollection.Name)]
 public class StoredStateTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "farm-state-" + Guid.NewGuid().ToString("N"));

@@ -3,7 +3,6 @@ using Farm.Tests.Game.Screens;
 namespace Farm.Tests.Game.Store;
 
 /// <summary>The harvester store panel of the menu, tapped as a player taps it.</summary>
-[Collection(ScreensCollection.Name)]
 public class StorePanelTests
 {
     private static readonly string[] ResultPanels = ["rentSuccessful", "purchaseSuccessful", "PurchaseFailed"];

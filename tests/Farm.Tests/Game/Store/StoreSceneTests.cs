@@ -4,7 +4,6 @@ using Farm.Tests.Game.Screens;
 namespace Farm.Tests.Game.Store;
 
 /// <summary>The store scene: its signs are tapped in the world.</summary>
-[Collection(ScreensCollection.Name)]
 public class StoreSceneTests
 {
     private static ScreenRun Store(string harvester, int coins) => new(3, p =>

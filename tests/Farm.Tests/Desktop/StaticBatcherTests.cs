@@ -1,0 +1,132 @@
+using System.Numerics;
+using Farm.Desktop.Rendering;
+using Farm.Platform;
+using Farm.Platform.Core;
+using Farm.Platform.Rendering;
+
+namespace Farm.Tests.Desktop;
+
+public class StaticBatcherTests
+{
+    // Two flat squares (up and down faces): 4 triangles, 12 indices.
+    private static readonly Mesh Crop = new("crop",
+        [new(-0.5f, 0.5f, -0.5f), new(-0.5f, 0.5f, 0.5f), new(0.5f, 0.5f, 0.5f), new(0.5f, 0.5f, -0.5f),
+         new(-0.5f, 0f, -0.5f), new(0.5f, 0f, -0.5f), new(0.5f, 0f, 0.5f), new(-0.5f, 0f, 0.5f)],
+        [0, 1, 2, 0, 2, 3, 4, 5, 6, 4, 6, 7]);
+
+    private readonly Engine _engine = new();
+    private readonly Material _wheat = new("wheat", Color4.FromHex(0xE0C040));
+    private readonly StaticBatcher _batcher = new();
+    private readonly List<SceneObject> _crops = new();
+
+    public StaticBatcherTests()
+    {
+        _engine.Scenes.Register(0, e =>
+        {
+            var sun = e.CreateObject("Sun");
+            sun.EulerAngles = new Vector3(90f, 0f, 0f); // straight down
+            sun.AddComponent<Light>().Kind = LightKind.Directional;
+            // A 3×3 patch in one cell and a lone crop four cells away.
+            for (int i = 0; i < 9; i++) AddCrop(e, new Vector3(1 + i % 3, 0, 1 + i / 3));
+            AddCrop(e, new Vector3(4 * StaticBatcher.CellSize + 1, 0, 1));
+        });
+        _engine.Scenes.LoadNow(0);
+        Update();
+    }
+
+    private void AddCrop(Engine e, Vector3 at)
+    {
+        var o = e.CreateObject("crop" + _crops.Count);
+        o.Position = at;
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = Crop;
+        r.Material = _wheat;
+        r.IsStatic = true;
+        _crops.Add(o);
+    }
+
+    private void Update() => _batcher.Update(_engine.Rendering, Sunlight.Of(_engine.Rendering));
+
+    private StaticChunk Patch => _batcher.Chunks.Single(c => c.Members.Count == 9);
+    private StaticChunk Lone => _batcher.Chunks.Single(c => c.Members.Count == 1);
+
+    [Fact]
+    public void Crops_merge_per_cell_in_world_space()
+    {
+        Assert.Equal(2, _batcher.Chunks.Count);
+        Assert.Equal(9 * 12, Patch.IndexCount);
+        Assert.Equal(9 * 8, Patch.VertexCount);
+        Assert.Equal(new Vector3(4 * StaticBatcher.CellSize + 0.5f, 0f, 0.5f), Lone.Bounds.Min);
+        var first = Patch.Vertices[0].Position;
+        Assert.Equal(new Vector3(0.5f, 0.5f, 0.5f), new Vector3(first.X, first.Y, first.Z));
+    }
+
+    [Fact]
+    public void Hiding_a_crop_rebuilds_only_its_chunks_index_list()
+    {
+        var (patchVertices, loneIndices) = (Patch.VertexBuilds, Lone.IndexBuilds);
+        _crops[4].SetActive(false);
+        Update();
+        Assert.Equal(8 * 12, Patch.IndexCount);
+        Assert.DoesNotContain(Patch.Indices.ToArray(), i => i >= 4 * 8 && i < 5 * 8);
+        Assert.Equal(patchVertices, Patch.VertexBuilds);
+        Assert.Equal(loneIndices, Lone.IndexBuilds);
+
+        _crops[4].SetActive(true);
+        _crops[4].GetComponent<MeshRenderer>()!.Enabled = false;
+        Update();
+        Assert.Equal(8 * 12, Patch.IndexCount);
+        _crops[4].GetComponent<MeshRenderer>()!.Enabled = true;
+        Update();
+        Assert.Equal(9 * 12, Patch.IndexCount);
+    }
+
+    [Fact]
+    public void A_quiet_frame_rebuilds_nothing()
+    {
+        var before = _batcher.Chunks.Select(c => (c.VertexBuilds, c.IndexBuilds)).ToList();
+        Update();
+        Update();
+        Assert.Equal(before, _batcher.Chunks.Select(c => (c.VertexBuilds, c.IndexBuilds)).ToList());
+    }
+
+    [Fact]
+    public void Moving_a_crop_or_retinting_the_material_rebuilds_the_vertices()
+    {
+        int builds = Patch.VertexBuilds;
+        _crops[0].Position += new Vector3(0, 2, 0);
+        Update();
+        Assert.Equal(builds + 1, Patch.VertexBuilds);
+        Assert.Equal(2.5f, Patch.Bounds.Max.Y);
+
+        var before = Lone.Vertices[0].Color;
+        _wheat.Color = Color4.White;
+        Update();
+        Assert.NotEqual(before, Lone.Vertices[0].Color);
+    }
+
+    [Fact]
+    public void Destroyed_crops_leave_and_an_empty_chunk_goes()
+    {
+        _crops[0].Destroy();
+        _crops[9].Destroy();
+        _engine.Step(1f / 60f);
+        Update();
+        var left = Assert.Single(_batcher.Chunks);
+        Assert.Equal(8, left.Members.Count);
+        Assert.Equal(8 * 12, left.IndexCount);
+    }
+
+    [Fact]
+    public void The_sun_is_baked_into_the_vertex_colours()
+    {
+        var sun = Sunlight.Of(_engine.Rendering);
+        var top = Lone.Vertices[0].Color;    // faces up, toward the sun
+        var bottom = Lone.Vertices[4].Color; // faces down, in shade
+        var lit = sun.LightOn(Vector3.UnitY) * 0xE0 / 255f;
+        var shade = sun.LightOn(-Vector3.UnitY) * 0xE0 / 255f;
+        Assert.Equal(Math.Min(1f, lit.X) * 255f, top.R, 1.0);
+        Assert.Equal(shade.X * 255f, bottom.R, 1.0);
+        Assert.True(top.R > bottom.R);
+    }
+}
