@@ -97,6 +97,16 @@ public static class SceneKit
         return obj;
     }
 
+    /// <summary>The player's coins in a dark pill, kept up to date.</summary>
+    public static SceneObject CoinBox(SceneObject parent, Vector2 anchor, Vector2 position)
+    {
+        var box = Picture(parent, "CoinBox", GameArt.Sprite("ui/toast"), anchor, position, new Vector2(220, 70));
+        Picture(box, "CoinIcon", GameArt.Sprite("icon/coin"), new Vector2(0f, 0.5f), new Vector2(38, 0), new Vector2(48, 48));
+        Text(box, "CoinText", "0", 34, Color4.FromHex(0xFFE28A), new Vector2(0.5f, 0.5f), new Vector2(26, 0), new Vector2(140, 56), TextAlign.Left, bold: true)
+            .Owner.AddComponent<Screens.CoinBalance>();
+        return box;
+    }
+
     /// <summary>A hidden veil with a spinner and "Loading…", shown while the next scene is on its way.</summary>
     public static SceneObject LoadingPanel(SceneObject canvas, string name)
     {

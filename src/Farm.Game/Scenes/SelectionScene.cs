@@ -166,6 +166,7 @@ public static class SelectionScene
         foreach (var f in FieldCatalogue.Fields)
             Text(panel, f.Crop + "Label", char.ToUpperInvariant(f.Crop[0]) + f.Crop[1..], 26, Color4.White, Vector2.Zero, PlotAt(f) + new Vector2(0, 110),
                 new Vector2(240, 34), bold: true).Outline = true;
+        CoinBox(panel, new Vector2(0f, 1f), new Vector2(130, -44));
         GuideBoard(panel, controller, click);
         return panel;
     }
