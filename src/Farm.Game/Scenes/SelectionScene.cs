@@ -30,16 +30,17 @@ public static class SelectionScene
     private const float ItemColumnX = 1180;
     private const float ItemScale = 0.72f;
 
-    private static readonly string[] Tips =
+    private static readonly (string english, string chinese)[] Tips =
     [
-        "1  Drag a crop onto its field to plant it",
-        "2  Tap the field, drive the tractor over it to sow",
-        "3  Hold the watering button until the field is wet",
-        "4  Harvest, then take the crop to the market",
+        ("1  Drag a crop onto its field to plant it", "1  把作物拖到它的农田里种下"),
+        ("2  Tap the field, drive the tractor over it to sow", "2  点击农田，开着拖拉机播种"),
+        ("3  Hold the watering button until the field is wet", "3  按住浇水按钮，直到农田湿润"),
+        ("4  Harvest, then take the crop to the market", "4  收割后把庄稼运到集市"),
     ];
 
     public static void Build(Engine engine)
     {
+        RunWideObjects(engine);
         Camera2D(engine, 5f, Color4.FromHex(0x8FD16A));
         WorldSprite(engine, "Background", GameArt.Sprite("bg/selection"), Vector2.Zero, -20);
 
@@ -150,7 +151,7 @@ public static class SelectionScene
         {
             var card = Rect(canvas, "Tip" + (i + 1), anchor, new Vector2(i == 0 ? NavigationCard.OnView : -166f, 52), new Vector2(500, 64));
             Image(card, GameArt.Sprite("ui/toast")).RaycastTarget = false;
-            Text(card, "Text", tip, 24, Color4.FromHex(0xFFF6D5), Center, Vector2.Zero, new Vector2(470, 56), bold: true);
+            Text(card, "Text", tip.english, 24, Color4.FromHex(0xFFF6D5), Center, Vector2.Zero, new Vector2(470, 56), bold: true).Chinese(tip.chinese);
             card.AddComponent<NavigationCard>();
             return card;
         }).ToArray();
@@ -177,7 +178,7 @@ public static class SelectionScene
     private static SceneObject LoadingPanel(SceneObject canvas)
     {
         var panel = Overlay(canvas, "loadingPanel");
-        Text(panel, "Text", "Loading…", 48, Color4.White, Center, Vector2.Zero, new Vector2(600, 80), bold: true).Outline = true;
+        Text(panel, "Text", "Loading…", 48, Color4.White, Center, Vector2.Zero, new Vector2(600, 80), bold: true).Chinese("加载中…").Outline = true;
         panel.SetActive(false);
         return panel;
     }
