@@ -10,7 +10,7 @@ from pathlib import Path
 from fontTools.ttLib import TTFont
 
 FONTS = Path(__file__).resolve().parent.parent / "assets" / "fonts"
-EXTRA = Path(sys.argv[1] if len(sys.argv) > 1 else "/work/briefs/chinese-extra.txt")
+EXTRA = Path(sys.argv[1] if len(sys.argv) > 1 else Path(__file__).parent / "chinese-extra.txt")
 LATIN = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789.,:;!?'\"()-+/%$#@&*<>[]“”‘’…—€°×"
 CHINESE = "开始游戏种植收获金币设置拖拉机浇水出售退出继续，。！？：、《》（）【】￥"
 LEVEL1 = "".join(bytes((hi, lo)).decode("gb2312")

@@ -9,12 +9,12 @@
 #
 # The Chinese fallback is cut down to ASCII, Latin-1, GB2312 symbols and full-width forms,
 # the 3,755 level-1 hanzi of GB2312, CJK punctuation, and every character of
-# /work/briefs/chinese-extra.txt (or the file given as $1) when it exists.
+# tools/chinese-extra.txt (or the file given as $1) when it exists.
 set -euo pipefail
 
 root="$(cd "$(dirname "$0")/.." && pwd)"
 out="$root/assets/fonts"
-extra="${1:-/work/briefs/chinese-extra.txt}"
+extra="${1:-$(dirname "$0")/chinese-extra.txt}"
 noto=/usr/share/fonts/truetype/noto
 droid=/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf
 # Debian's fontTools lives in the system interpreter, not in any pyenv/venv one.

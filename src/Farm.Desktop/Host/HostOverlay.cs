@@ -24,8 +24,9 @@ internal sealed class HostOverlay : Component
     {
         var root = Canvas(engine, ObjectName, sortOrder: 1000);
         root.KeepAcrossScenes();
-        var toasts = Fill(root, "Toasts");
         var note = PrivacyNote(root, region != gnhw.EN);
+        // Toasts come last so that they draw over the note.
+        var toasts = Fill(root, "Toasts");
         var overlay = root.AddComponent<HostOverlay>();
         overlay._toasts = toasts;
         overlay._privacyNote = note;

@@ -13,23 +13,21 @@ internal sealed class SystemBrowser
     /// <param name="start">Starts the process; tests record instead.</param>
     public SystemBrowser(Action<ProcessStartInfo>? start = null) => _start = start ?? (info => Process.Start(info)?.Dispose());
 
-    public bool Open(string? address, DebugLog log)
+    public void Open(string? address, DebugLog log)
     {
         if (!WebAddress.TryParse(address, out var uri))
         {
             log.Warn($"host: not opening '{address}': only http and https addresses open");
-            return false;
+            return;
         }
         try
         {
             _start(StartInfo(uri, OperatingSystem.IsLinux()));
             log.Info($"host: opened {uri.AbsoluteUri}");
-            return true;
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
             log.Warn($"host: cannot open {uri.AbsoluteUri}: {e.Message}");
-            return false;
         }
     }
 

@@ -27,6 +27,8 @@ internal sealed class SpriteDrawer : IDisposable
     private readonly List<Entry> _order = new();
     private static readonly Comparison<Entry> ByOrder = (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence);
     private Texture2D? _batchTexture;
+    private System.Numerics.Vector3 _billboardRight = System.Numerics.Vector3.UnitX;
+    private bool _batchCutout;
     private int _quads;
 
     public SpriteDrawer(GraphicsDevice device, TextureCache textures, FontLibrary fonts)
@@ -56,6 +58,11 @@ internal sealed class SpriteDrawer : IDisposable
         if (_order.Count == 0) return;
         _order.Sort(ByOrder);
 
+        // Sprites that face the camera turn about the vertical axis, keeping their own scale.
+        var right = camera.Owner.Right;
+        right.Y = 0f;
+        _billboardRight = right.LengthSquared() > 1e-6f ? System.Numerics.Vector3.Normalize(right) : System.Numerics.Vector3.UnitX;
+
         var view = camera.View.ToXna();
         var projection = camera.Projection.ToXna();
         _effect.World = Matrix.Identity;
@@ -77,8 +84,9 @@ internal sealed class SpriteDrawer : IDisposable
     {
         var sprite = s.Sprite!;
         var texture = _textures.Get(sprite.Texture);
-        if (texture != _batchTexture || _quads == MaxQuads) Flush();
+        if (texture != _batchTexture || _quads == MaxQuads || s.FacesCamera != _batchCutout) Flush();
         _batchTexture = texture;
+        _batchCutout = s.FacesCamera;
 
         var size = sprite.WorldSize;
         float x0 = -sprite.Pivot.X * size.X, x1 = x0 + size.X;
@@ -86,7 +94,7 @@ internal sealed class SpriteDrawer : IDisposable
         float u0 = sprite.X / (float)sprite.Texture.Width, u1 = (sprite.X + sprite.Width) / (float)sprite.Texture.Width;
         float vTop = sprite.Y / (float)sprite.Texture.Height, vBottom = (sprite.Y + sprite.Height) / (float)sprite.Texture.Height;
         if (s.FlipX) (u0, u1) = (u1, u0);
-        var world = s.Owner.LocalToWorld;
+        var world = s.FacesCamera ? Billboard(s.Owner) : s.Owner.LocalToWorld;
         var color = s.Color.ToPremultiplied();
         int v = _quads * 4;
         _vertices[v] = Corner(x0, y0, world, color, u0, vBottom);
@@ -96,14 +104,27 @@ internal sealed class SpriteDrawer : IDisposable
         _quads++;
     }
 
+    private System.Numerics.Matrix4x4 Billboard(Farm.Platform.SceneObject obj)
+    {
+        var scale = obj.LossyScale;
+        var r = _billboardRight * scale.X;
+        var u = System.Numerics.Vector3.UnitY * scale.Y;
+        var f = System.Numerics.Vector3.Cross(_billboardRight, System.Numerics.Vector3.UnitY);
+        var p = obj.Position;
+        return new System.Numerics.Matrix4x4(r.X, r.Y, r.Z, 0, u.X, u.Y, u.Z, 0, f.X, f.Y, f.Z, 0, p.X, p.Y, p.Z, 1);
+    }
+
     private static VertexPositionColorTexture Corner(float x, float y, in System.Numerics.Matrix4x4 world, Color color, float u, float v) =>
         new(System.Numerics.Vector3.Transform(new System.Numerics.Vector3(x, y, 0f), world).ToXna(), color, new Vector2(u, v));
 
     private void Flush()
     {
         if (_quads == 0) return;
+        // Crops standing in a field are cut out and write depth, so near ones hide far ones in any order;
+        // flat sprites blend their soft edges over what is behind them.
         _device.BlendState = BlendState.AlphaBlend;
-        _device.DepthStencilState = DepthStencilState.DepthRead;
+        _device.DepthStencilState = _batchCutout ? DepthStencilState.Default : DepthStencilState.DepthRead;
+        _effect.ReferenceAlpha = _batchCutout ? 128 : 0;
         _device.RasterizerState = RasterizerState.CullNone;
         _device.SamplerStates[0] = SamplerState.LinearClamp;
         _effect.Texture = _batchTexture;

@@ -58,7 +58,8 @@ public sealed class ADManager : Component
     /// <summary>The start-up splash image.</summary>
     public SceneObject? logoimg;
 
-    private static readonly string[] Placeholders =
+    /// <summary>The placeholders expected under "Canvas_AD/ADTest"; only "bannerTest" is acted on.</summary>
+    public static readonly string[] Placeholders =
         ["native", "nativeImg", "InsertTest", "bannerTest", "videoTest", "InsertVideo", "gameCenterDialog"];
 
     protected override void OnCreated()

@@ -1,6 +1,5 @@
 using Farm.Platform;
 
-#pragma warning disable CS8981 // the game's own lower-case class name
 namespace Farm.Game.I18n;
 
 /// <summary>Shows its object only in Chinese, and its loading picture once per run.</summary>

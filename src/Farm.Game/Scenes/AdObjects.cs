@@ -17,9 +17,6 @@ public static class AdObjects
     /// <summary>The region this run was built for; the program sets it from its command line before the first scene.</summary>
     public static gnhw Region = gnhw.EN;
 
-    private static readonly string[] Placeholders =
-        ["native", "nativeImg", "InsertTest", "bannerTest", "videoTest", "InsertVideo", "gameCenterDialog"];
-
     public static ADManager Build(Engine engine) => Build(engine, Region);
 
     public static ADManager Build(Engine engine, gnhw region)
@@ -37,7 +34,7 @@ public static class AdObjects
         splash.SetActive(false);
 
         var adTest = Fill(canvas, "ADTest");
-        foreach (var name in Placeholders)
+        foreach (var name in ADManager.Placeholders)
         {
             var size = name == "bannerTest" ? new Vector2(640, 100) : new Vector2(320, 200);
             Image(Rect(adTest, name, new Vector2(0.5f, 0.5f), Vector2.Zero, size), null, new Color4(0f, 0f, 0f, 0.4f));

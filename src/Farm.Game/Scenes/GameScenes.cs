@@ -17,5 +17,6 @@ public static class GameScenes
         engine.Scenes.Register(Selection, SelectionScene.Build);
         engine.Scenes.Register(Store, StoreScene.Build);
         engine.Scenes.Register(Market, MarketScene.Build);
+        engine.Scenes.Register(Field, FieldScene.Build);
     }
 }

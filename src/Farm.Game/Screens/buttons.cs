@@ -8,7 +8,6 @@ using Farm.Platform.Rendering;
 using Farm.Platform.Tweening;
 using Farm.Platform.UI;
 
-#pragma warning disable CS8981 // the game's own lower-case class name
 
 namespace Farm.Game.Screens;
 

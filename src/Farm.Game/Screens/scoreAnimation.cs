@@ -3,7 +3,6 @@ using Farm.Game.State;
 using Farm.Platform;
 using Farm.Platform.UI;
 
-#pragma warning disable CS8981 // the game's own lower-case class name
 
 namespace Farm.Game.Screens;
 

@@ -11,6 +11,9 @@ public class SpriteRenderer : Renderer
     public int SortingOrder { get; set; }
     public bool FlipX { get; set; }
 
+    /// <summary>Turns about the vertical axis to face the camera: crops standing in a 3D field.</summary>
+    public bool FacesCamera { get; set; }
+
     /// <summary>Size in world units before the object's scale.</summary>
     public Vector2 Size => Sprite?.WorldSize ?? Vector2.Zero;
 
@@ -19,7 +22,8 @@ public class SpriteRenderer : Renderer
         get
         {
             var scale = Owner.LossyScale;
-            var half = new Vector3(Size.X * MathF.Abs(scale.X), Size.Y * MathF.Abs(scale.Y), 0.01f) * 0.5f;
+            float width = Size.X * MathF.Abs(scale.X);
+            var half = new Vector3(width, Size.Y * MathF.Abs(scale.Y), FacesCamera ? width : 0.01f) * 0.5f;
             var p = Owner.Position;
             return new Bounds(p - half, p + half);
         }

@@ -6,8 +6,6 @@ using Farm.Platform.Physics2D;
 
 namespace Farm.Tests.Desktop;
 
-using Engine = Farm.Platform.Engine;
-
 /// <summary>
 /// A small scene for headless runs: a button that counts taps into the settings, an object that
 /// wanders by the axes plus seeded noise, and a draggable target that notes where it was picked up.

@@ -3,16 +3,12 @@ using Farm.Platform;
 
 namespace Farm.Tests.Desktop;
 
-using Engine = Farm.Platform.Engine;
-
 /// <summary>Runs the program's headless host on a scene in a fresh temporary data folder, as <c>farm --headless</c> does.</summary>
 internal sealed class HeadlessRun : IDisposable
 {
     public HeadlessRun() => Dir = Directory.CreateTempSubdirectory("farm-test-").FullName;
 
     public string Dir { get; }
-
-    private int _runs;
 
     public string PathOf(string name) => Path.Combine(Dir, name);
 
@@ -22,19 +18,24 @@ internal sealed class HeadlessRun : IDisposable
         return PathOf(name);
     }
 
-    /// <summary>Runs to the end; returns the exit code, what went to standard error, and the settings left behind.</summary>
+    private int _runs;
+
+    /// <summary>
+    /// Runs to the end, in a data folder of its own unless the options name one; returns the exit code,
+    /// what went to standard error, and the settings left behind: the values, then the saved file.
+    /// </summary>
     public (int code, string errors, string prefs) Run(LaunchOptions options, Action<Engine>? scenes = null)
     {
         var errors = new StringWriter();
-        // Each run starts from a fresh data folder unless the test names one to carry on in.
-        options = options with { Headless = true, DataDir = options.DataDir ?? PathOf("data" + ++_runs) };
+        options = options with { Headless = true, DataDir = options.DataDir ?? PathOf($"data{++_runs}") };
         using var session = GameSession.Open(options, errors, scenes ?? FixtureScene.Register, logToConsole: false);
         if (session is null) return (1, errors.ToString(), "");
         int code = session.RunHeadless();
         var prefs = session.Engine.Prefs;
         var text = string.Join("\n", prefs.Ints.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => $"{p.Key}={p.Value}")
             .Concat(prefs.Strings.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => $"{p.Key}='{p.Value}'")));
-        return (code, errors.ToString(), text);
+        var file = Path.Combine(options.DataDir!, "prefs.json");
+        return (code, errors.ToString(), text + "\n---\n" + (File.Exists(file) ? File.ReadAllText(file) : "(no prefs.json)"));
     }
 
     public void Dispose()

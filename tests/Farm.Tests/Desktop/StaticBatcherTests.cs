@@ -6,8 +6,6 @@ using Farm.Platform.Rendering;
 
 namespace Farm.Tests.Desktop;
 
-using Engine = Farm.Platform.Engine;
-
 public class StaticBatcherTests
 {
     // Two flat squares (up and down faces): 4 triangles, 12 indices.

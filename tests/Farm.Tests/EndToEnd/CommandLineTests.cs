@@ -35,6 +35,7 @@ public class CommandLineTests
     [InlineData("--fullscreen", "FullScreen", "True")]
     [InlineData("--bench engine", "Bench", "engine")]
     [InlineData("--bench startup", "Bench", "startup")]
+    [InlineData("--bench physics", "Bench", "physics")]
     public void Each_option_lands_in_its_setting(string args, string property, string expected)
     {
         var (o, errors) = CommandLine.Parse(args.Split(' '));

@@ -36,7 +36,7 @@ public class DeterminismTests
         Assert.Equal(0, first.code);
         Assert.Equal(0, second.code);
         // Two taps, one jump, one drag that picked the target up where the camera shows world (3, 1.5).
-        Assert.Equal("drops=1\njumps=1\ntaps=2\npicked='856,252'", first.prefs);
+        Assert.StartsWith("drops=1\njumps=1\ntaps=2\npicked='856,252'\n---\n{", first.prefs);
         Assert.Equal(first.prefs, second.prefs);
         Assert.Equal(File.ReadAllText(run.PathOf("a.json")), File.ReadAllText(run.PathOf("b.json")));
     }

@@ -107,9 +107,9 @@ public class InputScriptTests
         Assert.Contains("script.txt: line 2: no active object named 'Nope'", errors);
     }
 
-    private static (Farm.Platform.Engine engine, Probe probe) Fixture()
+    private static (Engine engine, Probe probe) Fixture()
     {
-        var engine = new Farm.Platform.Engine();
+        var engine = new Engine();
         engine.Scenes.Register(0, e =>
         {
             FixtureScene.Build(e);

@@ -11,11 +11,11 @@ internal sealed class PhysicsScene : IDisposable
 
     public PhysicsScene()
     {
-        Engine = new Engine();
+        Engine = new Farm.Platform.Engine();
         World = PhysicsWorld.Of(Engine);
     }
 
-    public Engine Engine { get; }
+    public Farm.Platform.Engine Engine { get; }
     public PhysicsWorld World { get; }
 
     public void Steps(int n)

@@ -1,0 +1,301 @@
+using System.Numerics;
+using Farm.Game.Art;
+using Farm.Game.Scenes.Models;
+using Farm.Game.Vehicle;
+using Farm.Platform;
+using Farm.Platform.Core;
+using Farm.Platform.Physics;
+using Farm.Platform.Rendering;
+using Farm.Platform.UI;
+using static Farm.Game.Scenes.SceneKit;
+
+namespace Farm.Game.Scenes;
+
+/// <summary>
+/// Scene 2: the driving ground shared by all six fields and stages. World axes: +x east, +z north,
+/// ground at y = 0. What it holds, by object name:
+///
+///   "Sun"                 directional light (the scenery has the same sun baked into its colours)
+///   "Ground"              grass 360 × 360 m with a static box collider whose top is y = 0;
+///                         "Roads" and "Hills" are looks only
+///   "Fields"              root of the six plots "FieldArea1" … "FieldArea6" (field1 … field6): soil beds
+///                         of <see cref="FieldSize"/> (28 m along x, 24 m along z), centred at
+///                         <see cref="FieldCenters"/>, soil top at y = 0.02. Each holds, hidden, its crop
+///                         plane and watered plane ("wheatPlane"/"wheatWPlane", "cornPlane"/"cornWPlane",
+///                         "ricePlane"/"riceWPlane", "pumpkinPlane"/"pumpkinWPlane",
+///                         "sugarCanePlane"/"sugarWCanePlane", "cabbagePlane"/"cabbageWPlane") at y = 0.03.
+///                         Crops go on a plot as its children, in its local frame (x ±14, z ±12, y = 0).
+///   "Yard"                the farm yard south of the fields around the origin: "YardPad", "Barn", "Silo",
+///                         "Hay", "Fences" (gate to the north road), "Trees", "Signs" and the test "Ramp"
+///                         (<see cref="RampStart"/>, rising 1.1 m over 8 m towards +z)
+///   "carsPakage"          the vehicle group: "Tractor", the vehicle root (vehicleController, engine sound),
+///                         with "Body" (the tilting look) holding "tractor" (lights "Headlights",
+///                         "Brakelights", "IndicatorLeft", "IndicatorRight"; tools "PlowTool", "SeedingTool")
+///                         and "harvester" (hidden; the same chassis wears it for the harvest), and the
+///                         wheels "tractorwheel1" … "tractorwheel4" (left front, right front, left back,
+///                         right back). Assembly adds the roots "Tractor physics", "Tractor wheels" and
+///                         "Tractor suspension".
+///   "Main Camera"         tagged "MainCamera", with the follow camera `cam`
+///   "DrivingCanvas"       the on-screen controls: "ArrowControl" (shown) and "AircraftControl" (hidden)
+/// </summary>
+public static class FieldScene
+{
+    public static readonly Vector2 FieldSize = new(28f, 24f);
+
+    /// <summary>Plot centres of field1 … field6 on the ground: two columns either side of the north road.</summary>
+    public static readonly Vector3[] FieldCenters =
+    [
+        new(-22f, 0f, 36f), new(22f, 0f, 36f),
+        new(-22f, 0f, 66f), new(22f, 0f, 66f),
+        new(-22f, 0f, 96f), new(22f, 0f, 96f),
+    ];
+
+    public static readonly string[] CropPlaneNames = ["wheatPlane", "cornPlane", "ricePlane", "pumpkinPlane", "sugarCanePlane", "cabbagePlane"];
+    public static readonly string[] WateredPlaneNames = ["wheatWPlane", "cornWPlane", "riceWPlane", "pumpkinWPlane", "sugarWCanePlane", "cabbageWPlane"];
+
+    /// <summary>Where the tractor stands at load (ground under the middle of its wheels), facing north.</summary>
+    public static readonly Vector3 VehicleStart = new(0f, 0f, -6f);
+
+    public static readonly Vector3 RampStart = new(14f, 0f, -9f);
+    public const float RampLength = 8f, RampHeight = 1.1f, RampWidth = 4.5f;
+
+    public static void Build(Engine engine) => FieldStages.Build(engine, BuildContent(engine));
+
+    /// <summary>Builds the scene and hands back the objects that stage logic wires up.</summary>
+    public static FieldSceneObjects BuildContent(Engine engine)
+    {
+        var materials = new ModelMaterials();
+        BuildSun(engine);
+        BuildGround(engine, materials);
+        var fields = BuildFields(engine, materials);
+        BuildYard(engine, materials);
+        var vehicle = BuildVehicles(engine, materials);
+        var camera = BuildCamera(engine, vehicle.Root);
+        var (arrow, aircraft) = BuildControls(engine);
+        return new FieldSceneObjects(fields, vehicle, camera, arrow, aircraft);
+    }
+
+    private static void BuildSun(Engine engine)
+    {
+        var sun = engine.CreateObject("Sun");
+        sun.Rotation = MathUtil.LookRotation(-MeshBuilder.SunDirection, Vector3.UnitY);
+        var light = sun.AddComponent<Light>();
+        light.Kind = LightKind.Directional;
+        light.Color = Color4.FromHex(0xFFF4E0);
+    }
+
+    private static void BuildGround(Engine engine, ModelMaterials materials)
+    {
+        var ground = Scenery(engine, "Ground", null, GroundModel.Grass(new Vector2(-180, -140), new Vector2(180, 220), 12f, 7), materials);
+        var box = ground.AddComponent<BoxCollider>();
+        box.Size = new Vector3(360f, 2f, 360f);
+        box.Center = new Vector3(0f, -1f, 40f);
+        Scenery(engine, "Roads", null, GroundModel.Roads(
+        [
+            (new Vector2(-3f, 14f), new Vector2(3f, 110f)),
+            (new Vector2(-36f, 48.5f), new Vector2(36f, 53.5f)),
+            (new Vector2(-36f, 78.5f), new Vector2(36f, 83.5f)),
+        ]), materials);
+        Scenery(engine, "Hills", null, GroundModel.Hills(new Vector3(0, 0, 40), 190f, 28, 11), materials);
+    }
+
+    private static IReadOnlyList<FieldArea> BuildFields(Engine engine, ModelMaterials materials)
+    {
+        var root = engine.CreateObject("Fields");
+        var soil = FieldPlotModel.Soil(FieldSize);
+        var planted = FieldPlotModel.Planted(FieldSize);
+        var watered = FieldPlotModel.Watered(FieldSize);
+        var areas = new List<FieldArea>();
+        for (int i = 0; i < FieldCenters.Length; i++)
+        {
+            var area = Scenery(engine, "FieldArea" + (i + 1), root, soil, materials);
+            area.Position = FieldCenters[i];
+            var crop = Scenery(engine, CropPlaneNames[i], area, planted, materials);
+            var wet = Scenery(engine, WateredPlaneNames[i], area, watered, materials);
+            crop.SetActive(false);
+            wet.SetActive(false);
+            areas.Add(new FieldArea(area, crop, wet));
+        }
+        return areas;
+    }
+
+    private static void BuildYard(Engine engine, ModelMaterials materials)
+    {
+        var yard = engine.CreateObject("Yard");
+        var pad = new MeshBuilder();
+        GroundModel.Quad(pad, new Vector3(-21f, 0.012f, -17f), new Vector3(-4f, 0.012f, 9f), Color4.Lerp(Palette.Path, Palette.Concrete, 0.5f));
+        GroundModel.Quad(pad, new Vector3(-4f, 0.012f, -10f), new Vector3(4f, 0.012f, 14f), Color4.Lerp(Palette.Path, Palette.Concrete, 0.3f));
+        Scenery(engine, "YardPad", yard, pad.Build("YardPad", bakeSun: true), materials);
+
+        Solid(engine, "Barn", yard, FarmYardModel.Barn(new Vector3(-14f, 0f, -4f)), materials);
+        Solid(engine, "Silo", yard, FarmYardModel.Silo(new Vector3(-15f, 0f, -15f)), materials);
+        Solid(engine, "Hay", yard, FarmYardModel.Hay(new Vector3(-6f, 0f, -14f)), materials);
+        Solid(engine, "Fences", yard, FarmYardModel.Fences(
+        [
+            (new Vector3(-22f, 0, -18f), new Vector3(22f, 0, -18f)),
+            (new Vector3(-22f, 0, -18f), new Vector3(-22f, 0, 14f)),
+            (new Vector3(22f, 0, -18f), new Vector3(22f, 0, 14f)),
+            (new Vector3(-22f, 0, 14f), new Vector3(-6f, 0, 14f)),
+            (new Vector3(6f, 0, 14f), new Vector3(22f, 0, 14f)),
+        ]), materials);
+        Solid(engine, "Trees", yard, TreeModel.Trees(TreePlaces(), 5), materials);
+        Solid(engine, "Ramp", yard, RampModel.Ramp(RampStart, RampWidth, RampLength, RampHeight), materials);
+
+        var signs = new MeshBuilder();
+        for (int i = 0; i < FieldCenters.Length; i++)
+        {
+            float side = FieldCenters[i].X < 0 ? 1f : -1f;
+            var corner = FieldCenters[i] + new Vector3(side * (FieldSize.X / 2 + 1.5f), 0, -FieldSize.Y / 2 + 1f);
+            FarmYardModel.SignPost(signs, corner, i % 2 == 0 ? Palette.TractorYellow : Palette.Cream);
+        }
+        Scenery(engine, "Signs", yard, signs.Build("Signs", bakeSun: true), materials);
+    }
+
+    /// <summary>Trees around the yard and along the edges of the farm, never on a plot or a road.</summary>
+    private static List<Vector3> TreePlaces()
+    {
+        var places = new List<Vector3>();
+        var random = new Random(3);
+        while (places.Count < 60)
+        {
+            var p = new Vector3(random.Next(-90, 90), 0, random.Next(-50, 130));
+            bool onFarm = MathF.Abs(p.X) < 42f && p.Z > -24f && p.Z < 114f;
+            if (!onFarm && places.TrueForAll(q => Vector3.Distance(p, q) > 6f)) places.Add(p);
+        }
+        return places;
+    }
+
+    private static VehicleObjects BuildVehicles(Engine engine, ModelMaterials materials)
+    {
+        var group = engine.CreateObject("carsPakage");
+        var root = engine.CreateObject("Tractor", group);
+        root.Position = VehicleStart + TractorModel.Origin;
+        var tractor = TractorModel.Build(root, materials);
+        var harvester = HarvesterModel.Build(tractor.Body, TractorModel.Origin, materials);
+        harvester.Harvester.SetActive(false);
+        // The plough is the tool mounted until a stage asks for the seed drill.
+        tractor.SeedingTool.SetActive(false);
+
+        var vehicle = root.AddComponent<vehicleController>();
+        vehicle.vehicleBody = tractor.Body;
+        vehicle.wheelLeftFront = tractor.WheelLeftFront;
+        vehicle.wheelRightFront = tractor.WheelRightFront;
+        vehicle.wheelLeftBack = tractor.WheelLeftBack;
+        vehicle.wheelRightBack = tractor.WheelRightBack;
+        vehicle.tirePhysicsMat = new PhysicsMaterial { Name = "Tyre", DynamicFriction = 0.8f, StaticFriction = 0.9f };
+        vehicle.bodyPhysicsMat = new PhysicsMaterial { Name = "Body", DynamicFriction = 0.3f, StaticFriction = 0.3f };
+        vehicle.topSpeed = 60f;
+        vehicle.suspensionLengths = new Vector3(4f, 40f, 4f);
+        vehicle.headlights = tractor.Headlights;
+        vehicle.headlightsON = materials.HeadlightsOn;
+        vehicle.headlightsOFF = materials.HeadlightsOff;
+        vehicle.brakelights = tractor.Brakelights;
+        vehicle.brakelightON = materials.BrakelightOn;
+        vehicle.brakelightOFF = materials.BrakelightOff;
+        vehicle.indicatorLEFT = tractor.IndicatorLeft;
+        vehicle.indicatorRIGHT = tractor.IndicatorRight;
+        vehicle.indicatorON = materials.IndicatorOn;
+        vehicle.indicatorOFF = materials.IndicatorOff;
+
+        foreach (var wheelObject in harvester.Wheels)
+            Spin(wheelObject, vehicle, WheelSpinner.RollingRate(wheelObject.GetComponent<MeshRenderer>()!.Mesh!.Bounds.Size.Y / 2));
+        // The reel rolls a little faster than the ground passes, sweeping the crop back onto the cutter bar.
+        Spin(harvester.Reel, vehicle, WheelSpinner.RollingRate(0.5f) * 1.2f);
+
+        var sound = root.AddComponent<AudioSource>();
+        sound.Clip = "engine";
+        sound.Loop = true;
+        sound.Volume = 0.5f;
+        sound.PlayOnStart = true;
+        return new VehicleObjects(group, root, vehicle, tractor, harvester);
+    }
+
+    private static void Spin(SceneObject obj, vehicleController vehicle, float degreesPerUnit)
+    {
+        var spinner = obj.AddComponent<WheelSpinner>();
+        spinner.vehicle = vehicle;
+        spinner.degreesPerUnit = degreesPerUnit;
+    }
+
+    private static cam BuildCamera(Engine engine, SceneObject vehicleRoot)
+    {
+        var obj = engine.CreateObject("Main Camera");
+        obj.Tag = "MainCamera";
+        obj.Position = vehicleRoot.Position + new Vector3(0f, 5.5f, -11f);
+        obj.LookAt(vehicleRoot.Position);
+        var camera = obj.AddComponent<Camera>();
+        camera.FieldOfView = 55f;
+        camera.NearClip = 0.3f;
+        camera.FarClip = 450f;
+        var follow = obj.AddComponent<cam>();
+        follow.carObj = vehicleRoot;
+        follow.followPosition = new Vector3(0f, 5.5f, -11f);
+        follow.lookAtOffset = new Vector3(0f, 1.5f, 4f);
+        return follow;
+    }
+
+    private static (ArrowControlPad arrow, StickThrottleControl aircraft) BuildControls(Engine engine)
+    {
+        var canvas = Canvas(engine, "DrivingCanvas", sortOrder: 5);
+        var bottomLeft = new Vector2(0f, 1f);
+        var bottomRight = new Vector2(1f, 1f);
+
+        var arrowSet = Fill(canvas, "ArrowControl");
+        var pad = arrowSet.AddComponent<ArrowControlPad>();
+        pad.left = ArrowButton(arrowSet, "LeftButton", "left", bottomLeft, new Vector2(100, -105), 140);
+        pad.right = ArrowButton(arrowSet, "RightButton", "right", bottomLeft, new Vector2(260, -105), 140);
+        pad.accelerate = ArrowButton(arrowSet, "AccelerateButton", "up", bottomRight, new Vector2(-110, -200), 150);
+        pad.brake = ArrowButton(arrowSet, "BrakeButton", "down", bottomRight, new Vector2(-270, -100), 130);
+
+        var aircraftSet = Fill(canvas, "AircraftControl");
+        var stick = aircraftSet.AddComponent<StickThrottleControl>();
+        stick.stick = Button(aircraftSet, "SteeringStick", GameArt.Sprite("hud/stick_base"), Color4.White, bottomLeft, new Vector2(175, -170), new Vector2(260, 260));
+        stick.stick.Transition = ButtonTransition.None;
+        stick.stickKnob = Knob(stick.stick.Owner, "StickKnob", "hud/stick_knob", new Vector2(120, 120));
+        stick.throttle = Button(aircraftSet, "Throttle", GameArt.Sprite("hud/throttle_base"), Color4.White, bottomRight, new Vector2(-110, -210), new Vector2(120, 300));
+        stick.throttle.Transition = ButtonTransition.None;
+        stick.throttleKnob = Knob(stick.throttle.Owner, "ThrottleKnob", "hud/throttle_handle", new Vector2(120, 90));
+        aircraftSet.SetActive(false);
+        return (pad, stick);
+    }
+
+    private static UiButton ArrowButton(SceneObject set, string name, string direction, Vector2 anchor, Vector2 position, float size)
+    {
+        var button = Button(set, name, GameArt.Sprite("hud/arrow_" + direction), Color4.White, anchor, position, new Vector2(size, size));
+        button.Transition = ButtonTransition.SpriteSwap;
+        button.PressedSprite = GameArt.Sprite("hud/arrow_" + direction + "_pressed");
+        return button;
+    }
+
+    private static UiRect Knob(SceneObject track, string name, string sprite, Vector2 size)
+    {
+        var knob = Rect(track, name, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        Image(knob, GameArt.Sprite(sprite)).RaycastTarget = false;
+        return knob.GetComponent<UiRect>()!;
+    }
+
+    /// <summary>A static, unlit look with the sun baked in.</summary>
+    private static SceneObject Scenery(Engine engine, string name, SceneObject? parent, Mesh mesh, ModelMaterials materials)
+    {
+        var obj = engine.CreateObject(name, parent);
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = materials.Scenery;
+        renderer.IsStatic = true;
+        return obj;
+    }
+
+    /// <summary>Scenery that vehicles bump into: its look plus one static box per solid.</summary>
+    private static void Solid(Engine engine, string name, SceneObject parent, SolidScenery scenery, ModelMaterials materials)
+    {
+        var obj = Scenery(engine, name, parent, scenery.Mesh, materials);
+        for (int i = 0; i < scenery.Solids.Count; i++)
+        {
+            var solid = scenery.Solids[i];
+            var part = engine.CreateObject(name + "Solid" + i, obj);
+            part.Position = solid.Center;
+            part.Rotation = MathUtil.Euler(solid.Euler);
+            part.AddComponent<BoxCollider>().Size = solid.Size;
+        }
+    }
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Farm.Platform.Core;
+using Farm.Platform.Rendering;
+
+namespace Farm.Game.Scenes.Models;
+
+/// <summary>Small meshes of the field work: sprouts, corn stalks, water spray, the guidance arrow and the market stall.</summary>
+public static class CropModel
+{
+    /// <summary>A sown sprout: three leaves about 0.3 m tall, 12 triangles.</summary>
+    public static Mesh Sprout(float height = 0.3f)
+    {
+        var b = new MeshBuilder();
+        for (int i = 0; i < 3; i++)
+        {
+            float a = i * MathF.PI * 2f / 3f;
+            var dir = new Vector3(MathF.Cos(a), 0, MathF.Sin(a));
+            var side = Vector3.Cross(Vector3.UnitY, dir) * 0.05f;
+            var tip = dir * 0.14f + new Vector3(0, height, 0);
+            var color = i == 0 ? Palette.LeafLight : Palette.Leaf;
+            b.Face([side, -side, tip], Vector3.Cross(-side - side, tip - side), color);
+            b.Face([side, tip, -side], -Vector3.Cross(-side - side, tip - side), color);
+        }
+        return b.Build("Sprout", bakeSun: true);
+    }
+
+    /// <summary>A corn stalk with a cob, built to be scaled: <paramref name="height"/> is its full height.</summary>
+    public static Mesh CornStalk(float height)
+    {
+        var b = new MeshBuilder();
+        float w = height * 0.04f;
+        b.Box(MeshBuilder.Place(new Vector3(0, height * 0.45f, 0)), new Vector3(w, height * 0.9f, w), Palette.Leaf);
+        for (int i = 0; i < 4; i++)
+        {
+            float a = i * MathF.PI / 2f + 0.4f;
+            var dir = new Vector3(MathF.Cos(a), 0, MathF.Sin(a));
+            var root = new Vector3(0, height * (0.3f + 0.15f * i), 0);
+            var tip = root + dir * height * 0.35f + new Vector3(0, height * 0.12f, 0);
+            var side = Vector3.Cross(Vector3.UnitY, dir) * height * 0.04f;
+            b.Face([root + side, root - side, tip], Vector3.UnitY, Palette.LeafLight);
+            b.Face([root - side, root + side, tip], -Vector3.UnitY, Palette.Leaf);
+        }
+        b.Box(MeshBuilder.Place(new Vector3(w * 1.6f, height * 0.62f, 0), new Vector3(0, 0, -15)), new Vector3(w * 1.8f, height * 0.22f, w * 1.8f), Palette.GrainYellow);
+        return b.Build("CornStalk", bakeSun: true);
+    }
+
+    /// <summary>A fan of water jets rising from a sprinkler head, translucent blue.</summary>
+    public static Mesh Spray()
+    {
+        var b = new MeshBuilder();
+        var water = new Color4(0.55f, 0.8f, 1f, 0.55f);
+        b.Box(MeshBuilder.Place(new Vector3(0, 0.4f, 0)), new Vector3(0.12f, 0.8f, 0.12f), Palette.Steel);
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * MathF.PI / 4f;
+            var dir = new Vector3(MathF.Cos(a), 0, MathF.Sin(a));
+            var side = Vector3.Cross(Vector3.UnitY, dir) * 0.25f;
+            var top = new Vector3(0, 0.85f, 0);
+            var far = dir * 3.2f + new Vector3(0, 1.6f, 0);
+            var end = dir * 5f + new Vector3(0, 0.1f, 0);
+            b.Face([top, far + side, far - side], Vector3.UnitY, water);
+            b.Face([far - side, far + side, end + side * 1.6f, end - side * 1.6f], Vector3.UnitY + dir, water);
+        }
+        return b.Build("Spray");
+    }
+
+    /// <summary>A chunky arrow pointing along +Z, to float above the vehicle.</summary>
+    public static Mesh GuideArrow()
+    {
+        var b = new MeshBuilder();
+        var color = Palette.TractorYellow;
+        b.Box(MeshBuilder.Place(new Vector3(0, 0, -0.5f)), new Vector3(0.5f, 0.25f, 1.4f), color);
+        Span<Vector3> head = [new(-0.8f, 0.12f, 0.2f), new(0.8f, 0.12f, 0.2f), new(0, 0.12f, 1.3f)];
+        b.Face(head, Vector3.UnitY, color);
+        Span<Vector3> under = [new(-0.8f, -0.12f, 0.2f), new(0.8f, -0.12f, 0.2f), new(0, -0.12f, 1.3f)];
+        b.Face(under, -Vector3.UnitY, Palette.HarvesterRedDark);
+        b.Face([new(-0.8f, 0.12f, 0.2f), new(-0.8f, -0.12f, 0.2f), new(0, -0.12f, 1.3f), new(0, 0.12f, 1.3f)], new Vector3(-1, 0, 0.6f), color);
+        b.Face([new(0.8f, 0.12f, 0.2f), new(0.8f, -0.12f, 0.2f), new(0, -0.12f, 1.3f), new(0, 0.12f, 1.3f)], new Vector3(1, 0, 0.6f), color);
+        b.Face([new(-0.8f, 0.12f, 0.2f), new(0.8f, 0.12f, 0.2f), new(0.8f, -0.12f, 0.2f), new(-0.8f, -0.12f, 0.2f)], -Vector3.UnitZ, color);
+        return b.Build("GuideArrow");
+    }
+
+    /// <summary>A market stall with a striped awning, crates of produce and a sign post, facing -Z.</summary>
+    public static Mesh MarketStall()
+    {
+        var b = new MeshBuilder();
+        b.Box(MeshBuilder.Place(new Vector3(0, 0.5f, 0)), new Vector3(5f, 1f, 2f), Palette.Wood);
+        b.Box(MeshBuilder.Place(new Vector3(0, 1.02f, 0)), new Vector3(5.2f, 0.08f, 2.2f), Palette.WoodDark);
+        foreach (var x in new[] { -2.4f, 2.4f })
+        foreach (var z in new[] { -0.9f, 0.9f })
+            b.Box(MeshBuilder.Place(new Vector3(x, 1.6f, z)), new Vector3(0.15f, 3.2f, 0.15f), Palette.WoodDark);
+        for (int i = 0; i < 6; i++)
+        {
+            var stripe = i % 2 == 0 ? Palette.HarvesterRed : Palette.Cream;
+            b.Box(MeshBuilder.Place(new Vector3(-2.5f + 5f / 12f + i * 5f / 6f, 3.25f, -0.1f), new Vector3(-14, 0, 0)), new Vector3(5f / 6f, 0.08f, 2.8f), stripe);
+        }
+        Color4[] produce = [Palette.GrainYellow, Color4.FromHex(0xF08A24), Color4.FromHex(0x7BC043), Color4.FromHex(0xD8402F)];
+        for (int i = 0; i < 4; i++)
+        {
+            b.Box(MeshBuilder.Place(new Vector3(-1.8f + i * 1.2f, 1.3f, -0.2f)), new Vector3(1f, 0.5f, 0.9f), Palette.Wood);
+            b.Ball(new Vector3(-1.8f + i * 1.2f, 1.6f, -0.2f), new Vector3(0.42f, 0.18f, 0.36f), 3, 6, produce[i]);
+        }
+        return b.Build("MarketStall", bakeSun: true);
+    }
+}

@@ -1,0 +1,6 @@
+using Farm.Platform;
+
+namespace Farm.Game.Scenes.Models;
+
+/// <summary>The harvester's objects: its body, the turning reel and four wheels.</summary>
+public sealed record HarvesterParts(SceneObject Harvester, SceneObject Reel, IReadOnlyList<SceneObject> Wheels);
