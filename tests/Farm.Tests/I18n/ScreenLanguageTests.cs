@@ -77,6 +77,8 @@ public class ScreenLanguageTests
         { GameScenes.Menu, "PurchaseFailedTitle", "Not enough coins", "金币不足" },
         { GameScenes.Menu, "PurchaseFailedMessage", "Sell a harvest at the market to earn more.", "去集市卖掉收成，赚更多金币。" },
         { GameScenes.Menu, "PurchaseFailedOk/Label", "OK", "好的" },
+        { GameScenes.Field, "StoreHint", "You need a harvester to bring in the crop.", "需要一台收割机才能收割庄稼。" },
+        { GameScenes.Field, "rentSuccessfulTitle", "Harvester rented!", "收割机租用成功！" },
         { GameScenes.Selection, "Tip1/Text", "1  Drag a crop onto its field to plant it", "1  把作物拖到它的农田里种下" },
         { GameScenes.Selection, "Tip2/Text", "2  Tap the field, drive the tractor over it to sow", "2  点击农田，开着拖拉机播种" },
         { GameScenes.Selection, "Tip3/Text", "3  Hold the watering button until the field is wet", "3  按住浇水按钮，直到农田湿润" },
