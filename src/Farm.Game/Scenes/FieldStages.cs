@@ -41,6 +41,7 @@ public static class FieldStages
 
     public static void Build(Engine engine, FieldSceneObjects scene)
     {
+        RunWideObjects(engine);
         var materials = new ModelMaterials();
         var controller = engine.CreateObject("ButtonController").AddComponent<buttons>();
         var roots = scene.Fields.Select((area, i) => FieldRoot(engine, FieldCatalogue.Fields[i], area, materials)).ToArray();
@@ -263,9 +264,7 @@ public static class FieldStages
         Image(fade, null, Color4.Black.WithAlpha(0f));
         fade.AddComponent<FadeIn>();
         fade.SetActive(false);
-        var loading = Overlay(canvas, "loadingPanel");
-        Text(loading, "Text", "Loading…", 48, Color4.White, Center, Vector2.Zero, new Vector2(600, 80), bold: true).Outline = true;
-        loading.SetActive(false);
+        var loading = LoadingPanel(canvas, "loadingPanel");
         return new HudObjects(main, complete, stars, stars1, instruction, toTap, watering, fade, loading);
     }
 
@@ -296,17 +295,17 @@ public static class FieldStages
         var panel = Overlay(canvas, "pausePanel");
         var board = Picture(panel, "Board", GameArt.Sprite("ui/panel_wood"), Center, Vector2.Zero, new Vector2(460, 420));
         board.GetComponent<UiImage>()!.Fill = ImageFill.Sliced;
-        Text(board, "Title", "PAUSE", 48, Color4.FromHex(0xFFF6D5), new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(400, 70), bold: true).Outline = true;
-        (string name, string art, string label, Action click)[] rows =
+        Text(board, "Title", "PAUSE", 48, Color4.FromHex(0xFFF6D5), new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(400, 70), bold: true).Chinese("暂停").Outline = true;
+        (string name, string art, string label, string chinese, Action click)[] rows =
         [
-            ("ResumeButton", "ui/button_green", "Resume", controller.resumePressed),
-            ("RestartButton", "ui/button_orange", "Restart", controller.restartPressed),
-            ("MenuButton", "ui/button_blue", "Menu", controller.menuPressed),
+            ("ResumeButton", "ui/button_green", "Resume", "继续游戏", controller.resumePressed),
+            ("RestartButton", "ui/button_orange", "Restart", "重新开始", controller.restartPressed),
+            ("MenuButton", "ui/button_blue", "Menu", "主菜单", controller.menuPressed),
         ];
         for (int i = 0; i < rows.Length; i++)
         {
             var b = ArtButton(board, rows[i].name, rows[i].art, Center, new Vector2(0, -30 + i * 90), new Vector2(300, 76), rows[i].click);
-            Label(b, rows[i].label, 32);
+            Label(b, rows[i].label, 32).Chinese(rows[i].chinese);
         }
         panel.SetActive(false);
         return panel;
@@ -318,7 +317,7 @@ public static class FieldStages
         var panel = Overlay(canvas, "levelComplete");
         var board = Picture(panel, "Board", GameArt.Sprite("ui/panel_paper"), Center, Vector2.Zero, new Vector2(560, 500));
         board.GetComponent<UiImage>()!.Fill = ImageFill.Sliced;
-        Text(board, "Title", "Well done!", 50, Color4.FromHex(0x5A3A1E), new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(500, 70), bold: true);
+        Text(board, "Title", "Well done!", 50, Color4.FromHex(0x5A3A1E), new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(500, 70), bold: true).Chinese("过关啦！");
         var stars = Rect(board, "stars", new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(360, 100));
         var stars1 = Rect(board, "stars1", new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(360, 100));
         for (int i = 0; i < 3; i++)
@@ -332,7 +331,7 @@ public static class FieldStages
         Picture(board, "ScoreCoin", GameArt.Sprite("icon/coin"), new Vector2(0.5f, 0.5f), new Vector2(30, 40), new Vector2(56, 56));
         var score = Text(board, "Score", "0", 56, Color4.FromHex(0x5A3A1E), new Vector2(0.5f, 0.5f), new Vector2(130, 40), new Vector2(160, 70), TextAlign.Left, bold: true);
         var go = ArtButton(board, "ContinueButton", "ui/button_green", new Vector2(0.5f, 1f), new Vector2(0, -80), new Vector2(300, 86), controller.levelComplete);
-        Label(go, "Continue", 36);
+        Label(go, "Continue", 36).Chinese("继续");
 
         var script = panel.AddComponent<levelCompleteScript>();
         (script.gamePlayPanel, script.control1, script.control2) = (main, scene.AircraftControl.Owner, scene.ArrowControl.Owner);

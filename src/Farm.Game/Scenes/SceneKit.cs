@@ -1,5 +1,7 @@
 using System.Numerics;
 using Farm.Game.Art;
+using Farm.Game.Host;
+using Farm.Game.I18n;
 using Farm.Platform;
 using Farm.Platform.Core;
 using Farm.Platform.Rendering;
@@ -113,7 +115,7 @@ public static class SceneKit
         var panel = Overlay(canvas, name);
         var center = new Vector2(0.5f, 0.5f);
         Picture(panel, "LoadingSpinner", GameArt.Sprite("ui/spinner"), center, new Vector2(0, -30), new Vector2(110, 110));
-        Text(panel, "LoadingText", "Loading…", 40, Color4.White, center, new Vector2(0, 70), new Vector2(400, 60), bold: true).Outline = true;
+        Text(panel, "LoadingText", "Loading…", 40, Color4.White, center, new Vector2(0, 70), new Vector2(400, 60), bold: true).Chinese("加载中…").Outline = true;
         panel.SetActive(false);
         return panel;
     }
@@ -128,6 +130,25 @@ public static class SceneKit
         var t = Text(button.Owner, "Label", text, size, color ?? Color4.White, new Vector2(0.5f, 0.5f), offset ?? Vector2.Zero, rect.Size, bold: true);
         t.Outline = true;
         return t;
+    }
+
+    /// <summary>The text reads <paramref name="chinese"/> when the screens are shown in Chinese.</summary>
+    public static UiText Chinese(this UiText text, string chinese)
+    {
+        Translate.Text(text, chinese);
+        return text;
+    }
+
+    /// <summary>
+    /// The ad scheduler and the language manager come with the menu and live for the run. A domestic build
+    /// started straight at a later scene makes them there, since its language follows the scheduler's
+    /// region; without them the screens stay English, which is what the other builds show anyway.
+    /// </summary>
+    public static void RunWideObjects(Engine engine)
+    {
+        if (ADManager._instance != null || AdObjects.Region == gnhw.EN) return;
+        AdObjects.Build(engine);
+        Translate.Manager(engine);
     }
 
     /// <summary>A sprite in the world of a 2D screen.</summary>

@@ -40,16 +40,22 @@ public static class SelectionScene
     private const float CardOnView = -350f, CardParkedRight = -166f, CardY = 14f;
     private static readonly Vector2 CardSize = new(180, 136);
 
-    private static readonly (string title, string text, string art)[] Guide =
+    private static readonly (string title, string text, string chineseTitle, string chineseText, string art)[] Guide =
     [
-        ("Plant", "Drag a seed sack onto its field", "crop/wheat"),
-        ("Sow", "Tap the field, plough and drive", "icon/tractor"),
-        ("Water", "Hold the watering can button", "icon/watering"),
-        ("Harvest", "Cut the crop, then sell it", "icon/harvester"),
+        ("Plant", "Drag a seed sack onto its field", "种植", "把种子拖到它的农田里", "crop/wheat"),
+        ("Sow", "Tap the field, plough and drive", "播种", "点击农田，开着拖拉机播种", "icon/tractor"),
+        ("Water", "Hold the watering can button", "灌溉", "按住浇水按钮", "icon/watering"),
+        ("Harvest", "Cut the crop, then sell it", "收割", "收割庄稼，再拿去卖", "icon/harvester"),
     ];
+
+    private static readonly Dictionary<string, string> CropNames = new()
+    {
+        ["wheat"] = "小麦", ["corn"] = "玉米", ["rice"] = "水稻", ["pumpkin"] = "南瓜", ["sunflower"] = "向日葵", ["cabbage"] = "卷心菜",
+    };
 
     public static void Build(Engine engine)
     {
+        RunWideObjects(engine);
         Camera2D(engine, 5f, Color4.FromHex(0x7DBA45));
         WorldSprite(engine, "Background", GameArt.Sprite("bg/selection"), Vector2.Zero, -20);
         var click = Sound(engine, "ClickSound", "click");
@@ -161,11 +167,11 @@ public static class SelectionScene
     {
         var panel = Fill(canvas, "MainPanel");
         var ribbon = Picture(panel, "TitleRibbon", GameArt.Sprite("ui/ribbon"), Vector2.Zero, new Vector2(400, 64), new Vector2(400, 106));
-        Text(ribbon, "Title", "Choose a field", 40, Color4.White, Center, new Vector2(0, -8), new Vector2(360, 76), bold: true).Outline = true;
+        Text(ribbon, "Title", "Choose a field", 40, Color4.White, Center, new Vector2(0, -8), new Vector2(360, 76), bold: true).Chinese("选择农田").Outline = true;
         ClickButton(panel, "PauseButton", "icon/pause", Vector2.Zero, new Vector2(156, 62), new Vector2(84, 84), controller.pausePressed, click);
         foreach (var f in FieldCatalogue.Fields)
             Text(panel, f.Crop + "Label", char.ToUpperInvariant(f.Crop[0]) + f.Crop[1..], 26, Color4.White, Vector2.Zero, PlotAt(f) + new Vector2(0, 110),
-                new Vector2(240, 34), bold: true).Outline = true;
+                new Vector2(240, 34), bold: true).Chinese(CropNames[f.Crop]).Outline = true;
         CoinBox(panel, new Vector2(0f, 1f), new Vector2(130, -44));
         GuideBoard(panel, controller, click);
         return panel;
@@ -178,7 +184,7 @@ public static class SelectionScene
         var left = Rect(board, "GuideLeftWing", TopRight, new Vector2(-660, 0), new Vector2(316, 164));
         left.GetComponent<UiRect>()!.Pivot = Vector2.Zero;
         Image(left, GameArt.Sprite("ui/panel_wood"));
-        Text(left, "GuideTitle", "How to farm", 28, Color4.White, new Vector2(0.42f, 0.5f), Vector2.Zero, new Vector2(200, 90), bold: true).Outline = true;
+        Text(left, "GuideTitle", "How to farm", 28, Color4.White, new Vector2(0.42f, 0.5f), Vector2.Zero, new Vector2(200, 90), bold: true).Chinese("种田指南").Outline = true;
         var right = Rect(board, "GuideRightWing", TopRight, new Vector2(-176, 0), new Vector2(176, 164));
         right.GetComponent<UiRect>()!.Pivot = Vector2.Zero;
         Image(right, GameArt.Sprite("ui/panel_wood"));
@@ -188,14 +194,15 @@ public static class SelectionScene
             controller.pressedNext, click).Owner;
     }
 
-    private static SceneObject GuideCard(SceneObject board, int index, (string title, string text, string art) card)
+    private static SceneObject GuideCard(SceneObject board, int index, (string title, string text, string chineseTitle, string chineseText, string art) card)
     {
         var obj = Rect(board, "GuideCard" + (index + 1), TopRight, new Vector2(index == 0 ? CardOnView : CardParkedRight, CardY), CardSize);
         obj.GetComponent<UiRect>()!.Pivot = Vector2.Zero;
         Image(obj, GameArt.Sprite("ui/panel_paper"));
         Picture(obj, "GuideCardIcon", GameArt.Sprite(card.art), new Vector2(0.5f, 0f), new Vector2(0, 36), new Vector2(52, 52));
-        Text(obj, "GuideCardTitle", $"{index + 1}. {card.title}", 22, Ink, new Vector2(0.5f, 0f), new Vector2(0, 74), new Vector2(160, 26), bold: true);
-        Text(obj, "GuideCardText", card.text, 16, Ink, new Vector2(0.5f, 0f), new Vector2(0, 106), new Vector2(150, 40));
+        Text(obj, "GuideCardTitle", $"{index + 1}. {card.title}", 22, Ink, new Vector2(0.5f, 0f), new Vector2(0, 74), new Vector2(160, 26), bold: true)
+            .Chinese($"{index + 1}. {card.chineseTitle}");
+        Text(obj, "GuideCardText", card.text, 16, Ink, new Vector2(0.5f, 0f), new Vector2(0, 106), new Vector2(150, 40)).Chinese(card.chineseText);
         return obj;
     }
 
@@ -221,14 +228,17 @@ public static class SelectionScene
         var board = Rect(panel, "PauseBoard", Center, new Vector2(0, 20), new Vector2(560, 340));
         Image(board, GameArt.Sprite("ui/panel_wood"));
         var ribbon = Picture(board, "PauseRibbon", GameArt.Sprite("ui/ribbon"), new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(420, 108));
-        Text(ribbon, "PauseTitle", "Paused", 42, Color4.White, Center, new Vector2(0, -8), new Vector2(380, 80), bold: true).Outline = true;
-        (string name, string art, string label, Action onClick, float x)[] choices =
-            [("ResumeButton", "icon/resume", "Resume", controller.resumePressed, -110), ("MenuButton", "icon/home", "Menu", controller.menuPressed, 110)];
-        foreach (var (name, art, label, onClick, x) in choices)
+        Text(ribbon, "PauseTitle", "Paused", 42, Color4.White, Center, new Vector2(0, -8), new Vector2(380, 80), bold: true).Chinese("暂停").Outline = true;
+        (string name, string art, string label, string chinese, Action onClick, float x)[] choices =
+        [
+            ("ResumeButton", "icon/resume", "Resume", "继续游戏", controller.resumePressed, -110),
+            ("MenuButton", "icon/home", "Menu", "主菜单", controller.menuPressed, 110),
+        ];
+        foreach (var (name, art, label, chinese, onClick, x) in choices)
         {
             ClickButton(board, name, art, new Vector2(0.5f, 0.56f), new Vector2(x, 0), new Vector2(120, 120), onClick, click);
             Text(board, name.Replace("Button", "Label"), label, 30, Color4.White, new Vector2(0.5f, 0.56f), new Vector2(x, 88), new Vector2(200, 40), bold: true)
-                .Outline = true;
+                .Chinese(chinese).Outline = true;
         }
         panel.SetActive(false);
         return panel;
