@@ -73,6 +73,7 @@ internal sealed class AutoPlayer
         Begin("plant");
         foreach (var f in Drag(_field.CropItem, _field.DropTarget)) yield return f;
         if (Stage != StageCode.ToSow) throw new AutoplayFailed(_step, $"{_field.Id} was not planted (is {_field.Crop} still locked?)");
+        foreach (var f in Snapshot()) yield return f;
         Begin("enter");
         foreach (var f in Tap(_field.DropTarget)) yield return f;
         foreach (var f in WaitForScene(GameScenes.Field)) yield return f;
@@ -83,10 +84,10 @@ internal sealed class AutoPlayer
             var stage = Stage;
             var work = stage switch
             {
-                StageCode.ToSow => Work("sow", DriveOverField()),
-                StageCode.ToWater => Work("water", HoldWatering()),
-                StageCode.ToHarvest => Work("harvest", DriveOverField()),
-                StageCode.ToSell => Sell(),
+                StageCode.ToSow => Work("sow", SnapshotAfter(25f, DriveOverField())),
+                StageCode.ToWater => Work("water", SnapshotAfter(8f, HoldWatering())),
+                StageCode.ToHarvest => Work("harvest", SnapshotAfter(25f, DriveOverField())),
+                StageCode.ToSell => SnapshotAfter(4f, Sell()),
                 _ => throw new AutoplayFailed("field", $"{_field.Id} is at stage {stage}"),
             };
             foreach (var f in work) yield return f;
@@ -98,6 +99,7 @@ internal sealed class AutoPlayer
         foreach (var f in Drag(_field.SellItemName, "DumpRect")) yield return f;
         while (!Shown("misionComplete")) yield return 0;
         foreach (var f in Wait(3f)) yield return f;
+        foreach (var f in Snapshot()) yield return f;
 
         Summary = string.Create(CultureInfo.InvariantCulture,
             $"autoplay: {_field.Id} ({_field.Crop}) planted, sown, watered, harvested and sold; coins {_engine.Prefs.GetInt(Keys.TotalCoins)}; " +
@@ -105,6 +107,32 @@ internal sealed class AutoPlayer
     }
 
     private int Stage => _engine.Prefs.GetInt(_field.StageKey);
+
+    /// <summary>Presses F9, as a player would, so a run in the window keeps a picture of each step.</summary>
+    private IEnumerable<int> Snapshot()
+    {
+        _engine.Input.SetKey("F9", true);
+        yield return 0;
+        _engine.Input.SetKey("F9", false);
+    }
+
+    /// <summary>Runs <paramref name="body"/>, pressing F9 once after <paramref name="seconds"/> of it.</summary>
+    private IEnumerable<int> SnapshotAfter(float seconds, IEnumerable<int> body)
+    {
+        double at = _engine.Clock.RealTime + seconds;
+        bool taken = false;
+        foreach (var f in body)
+        {
+            if (!taken && _engine.Clock.RealTime >= at)
+            {
+                taken = true;
+                _engine.Input.SetKey("F9", true);
+            }
+            else _engine.Input.SetKey("F9", false);
+            yield return f;
+        }
+        _engine.Input.SetKey("F9", false);
+    }
 
     /// <summary>A field stage: its work until the level-complete panel opens, then continue.</summary>
     private IEnumerable<int> Work(string step, IEnumerable<int> body)
@@ -115,7 +143,8 @@ internal sealed class AutoPlayer
             if (Shown("levelComplete")) break;
             yield return f;
         }
-        foreach (var f in Wait(1f)) yield return f;
+        foreach (var f in Wait(1.5f)) yield return f;
+        foreach (var f in Snapshot()) yield return f;
         foreach (var f in Tap("ContinueButton")) yield return f;
     }
 
