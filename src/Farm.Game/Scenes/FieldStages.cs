@@ -39,9 +39,14 @@ public static class FieldStages
     private const float CornSproutScale = 20f;
     private const float CornRipeHeight = 1.8f;
 
+    /// <summary>Crops and field bounds meet only the crop detector, not the wheels and body passing through them.</summary>
+    public const int CropLayer = 8;
+    public const int DetectorLayer = 9;
+
     public static void Build(Engine engine, FieldSceneObjects scene)
     {
         RunWideObjects(engine);
+        PhysicsWorld.Of(engine).IgnoreLayerCollision(0, CropLayer);
         var materials = new ModelMaterials();
         var controller = engine.CreateObject("ButtonController").AddComponent<buttons>();
         var roots = scene.Fields.Select((area, i) => FieldRoot(engine, FieldCatalogue.Fields[i], area, materials)).ToArray();
@@ -77,6 +82,7 @@ public static class FieldStages
         {
             var seed = engine.CreateObject("Seed", root);
             seed.Tag = "seed";
+            seed.Layer = CropLayer;
             seed.LocalPosition = p;
             if (f.Number == 2) seed.LocalScale = new Vector3(CornSproutScale);
             var r = seed.AddComponent<MeshRenderer>();
@@ -95,6 +101,7 @@ public static class FieldStages
             {
                 var crop = engine.CreateObject("Crop", root);
                 crop.Tag = "cuttingReady";
+                crop.Layer = CropLayer;
                 crop.LocalPosition = p + new Vector3(0f, 0.45f, 0f);
                 crop.LocalScale = new Vector3(0.5f);
                 var s = crop.AddComponent<SpriteRenderer>();
@@ -107,6 +114,7 @@ public static class FieldStages
         engine.CreateObject("arrowPosition", root).LocalPosition = new Vector3(0f, 1f, 0f);
         var bounds = engine.CreateObject("FieldBounds", root);
         bounds.Tag = "field1";
+        bounds.Layer = CropLayer;
         var edge = bounds.AddComponent<BoxCollider>();
         (edge.IsTrigger, edge.Size, edge.Center) = (true, new Vector3(FieldScene.FieldSize.X, 1f, FieldScene.FieldSize.Y), new Vector3(0f, 0.5f, 0f));
 
@@ -152,6 +160,7 @@ public static class FieldStages
                 : new Vector3(-half.X, 0, half.Y - (t - 3) * 2 * half.Y);
             var corn = engine.CreateObject("CornBorder", root);
             corn.Tag = "cuttingReady";
+            corn.Layer = CropLayer;
             corn.LocalPosition = p;
             var r = corn.AddComponent<MeshRenderer>();
             (r.Mesh, r.Material, r.IsStatic) = (stalk, materials.Scenery, true);
@@ -189,6 +198,7 @@ public static class FieldStages
     private static ColliderDetectionForMesh Detector(Engine engine, FieldSceneObjects scene, ModelMaterials materials)
     {
         var plough = engine.CreateObject("Plough", scene.Vehicle.Root);
+        plough.Layer = DetectorLayer;
         plough.LocalPosition = new Vector3(0f, 0f, -0.4f);
         plough.AddComponent<Rigidbody>().IsKinematic = true;
         var box = plough.AddComponent<BoxCollider>();
