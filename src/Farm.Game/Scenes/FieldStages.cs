@@ -124,6 +124,12 @@ public static class FieldStages
         var dryLook = dry.AddComponent<MeshRenderer>();
         (dryLook.Mesh, dryLook.Material, dryLook.IsStatic) = (FieldPlotModel.Planted(FieldScene.FieldSize), materials.Scenery, true);
 
+        var view = engine.CreateObject("WateringView", root);
+        view.LocalPosition = new Vector3(0f, 15f, -27f);
+        view.LookAt(area.Area.Position + new Vector3(0f, 0f, 2f));
+        var camera = view.AddComponent<Camera>();
+        (camera.FieldOfView, camera.Depth, camera.FarClip, camera.Enabled) = (55f, 1, 450f, false);
+
         var sprinklers = engine.CreateObject("Sprinklers", root);
         sprinklers.SetActive(false);
         var watering = root.AddComponent<wateringPlants>();
@@ -176,6 +182,8 @@ public static class FieldStages
         var r = jet.AddComponent<MeshRenderer>();
         (r.Mesh, r.Material) = (spray, materials.Water);
         jet.AddComponent<Spin>().degreesPerSecond = 120f;
+        var sound = jet.AddComponent<AudioSource>();
+        (sound.Clip, sound.Loop, sound.Volume, sound.PlayOnStart) = ("water", true, 0.35f, true);
         return jet;
     }
 
@@ -259,6 +267,7 @@ public static class FieldStages
         (hold.Transition, hold.PressedSprite) = (ButtonTransition.SpriteSwap, GameArt.Sprite("hud/water_button_pressed"));
         hold.Pressed += controller.wateringButtonPressed;
         hold.Released += controller.wateringButtonNotPressed;
+        watering.AddComponent<WateringView>();
         watering.SetActive(false);
 
         controller.MainPanel = main;
