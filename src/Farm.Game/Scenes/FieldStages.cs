@@ -39,8 +39,14 @@ public static class FieldStages
     private const float CornSproutScale = 20f;
     private const float CornRipeHeight = 1.8f;
 
+    /// <summary>Crops and field bounds meet only the crop detector, not the wheels and body passing through them.</summary>
+    public const int CropLayer = 8;
+    public const int DetectorLayer = 9;
+
     public static void Build(Engine engine, FieldSceneObjects scene)
     {
+        RunWideObjects(engine);
+        PhysicsWorld.Of(engine).IgnoreLayerCollision(0, CropLayer);
         var materials = new ModelMaterials();
         var controller = engine.CreateObject("ButtonController").AddComponent<buttons>();
         var roots = scene.Fields.Select((area, i) => FieldRoot(engine, FieldCatalogue.Fields[i], area, materials)).ToArray();
@@ -76,6 +82,7 @@ public static class FieldStages
         {
             var seed = engine.CreateObject("Seed", root);
             seed.Tag = "seed";
+            seed.Layer = CropLayer;
             seed.LocalPosition = p;
             if (f.Number == 2) seed.LocalScale = new Vector3(CornSproutScale);
             var r = seed.AddComponent<MeshRenderer>();
@@ -94,6 +101,7 @@ public static class FieldStages
             {
                 var crop = engine.CreateObject("Crop", root);
                 crop.Tag = "cuttingReady";
+                crop.Layer = CropLayer;
                 crop.LocalPosition = p + new Vector3(0f, 0.45f, 0f);
                 crop.LocalScale = new Vector3(0.5f);
                 var s = crop.AddComponent<SpriteRenderer>();
@@ -106,6 +114,7 @@ public static class FieldStages
         engine.CreateObject("arrowPosition", root).LocalPosition = new Vector3(0f, 1f, 0f);
         var bounds = engine.CreateObject("FieldBounds", root);
         bounds.Tag = "field1";
+        bounds.Layer = CropLayer;
         var edge = bounds.AddComponent<BoxCollider>();
         (edge.IsTrigger, edge.Size, edge.Center) = (true, new Vector3(FieldScene.FieldSize.X, 1f, FieldScene.FieldSize.Y), new Vector3(0f, 0.5f, 0f));
 
@@ -114,6 +123,12 @@ public static class FieldStages
         dry.LocalPosition = new Vector3(0f, 0.005f, 0f);
         var dryLook = dry.AddComponent<MeshRenderer>();
         (dryLook.Mesh, dryLook.Material, dryLook.IsStatic) = (FieldPlotModel.Planted(FieldScene.FieldSize), materials.Scenery, true);
+
+        var view = engine.CreateObject("WateringView", root);
+        view.LocalPosition = new Vector3(0f, 15f, -27f);
+        view.LookAt(area.Area.Position + new Vector3(0f, 0f, 2f));
+        var camera = view.AddComponent<Camera>();
+        (camera.FieldOfView, camera.Depth, camera.FarClip, camera.Enabled) = (55f, 1, 450f, false);
 
         var sprinklers = engine.CreateObject("Sprinklers", root);
         sprinklers.SetActive(false);
@@ -151,6 +166,7 @@ public static class FieldStages
                 : new Vector3(-half.X, 0, half.Y - (t - 3) * 2 * half.Y);
             var corn = engine.CreateObject("CornBorder", root);
             corn.Tag = "cuttingReady";
+            corn.Layer = CropLayer;
             corn.LocalPosition = p;
             var r = corn.AddComponent<MeshRenderer>();
             (r.Mesh, r.Material, r.IsStatic) = (stalk, materials.Scenery, true);
@@ -166,6 +182,8 @@ public static class FieldStages
         var r = jet.AddComponent<MeshRenderer>();
         (r.Mesh, r.Material) = (spray, materials.Water);
         jet.AddComponent<Spin>().degreesPerSecond = 120f;
+        var sound = jet.AddComponent<AudioSource>();
+        (sound.Clip, sound.Loop, sound.Volume, sound.PlayOnStart) = ("water", true, 0.35f, true);
         jet.AddComponent<emisionTurnOff>();
         var drops = jet.AddComponent<ParticleEmitter>();
         (drops.Sprite, drops.Emitting, drops.Additive, drops.Spread, drops.Speed, drops.Gravity) = (GameArt.Sprite("icon/water_drop"), false, false, 50f, 5f, new Vector3(0f, -9.81f, 0f));
@@ -191,6 +209,7 @@ public static class FieldStages
     private static ColliderDetectionForMesh Detector(Engine engine, FieldSceneObjects scene, ModelMaterials materials)
     {
         var plough = engine.CreateObject("Plough", scene.Vehicle.Root);
+        plough.Layer = DetectorLayer;
         plough.LocalPosition = new Vector3(0f, 0f, -0.4f);
         plough.AddComponent<Rigidbody>().IsKinematic = true;
         var box = plough.AddComponent<BoxCollider>();
@@ -251,6 +270,7 @@ public static class FieldStages
         (hold.Transition, hold.PressedSprite) = (ButtonTransition.SpriteSwap, GameArt.Sprite("hud/water_button_pressed"));
         hold.Pressed += controller.wateringButtonPressed;
         hold.Released += controller.wateringButtonNotPressed;
+        watering.AddComponent<WateringView>();
         watering.SetActive(false);
 
         controller.MainPanel = main;
@@ -266,9 +286,7 @@ public static class FieldStages
         Image(fade, null, Color4.Black.WithAlpha(0f));
         fade.AddComponent<FadeIn>();
         fade.SetActive(false);
-        var loading = Overlay(canvas, "loadingPanel");
-        Text(loading, "Text", "Loading…", 48, Color4.White, Center, Vector2.Zero, new Vector2(600, 80), bold: true).Outline = true;
-        loading.SetActive(false);
+        var loading = LoadingPanel(canvas, "loadingPanel");
         return new HudObjects(main, complete, stars, stars1, instruction, toTap, watering, fade, loading);
     }
 
@@ -299,17 +317,17 @@ public static class FieldStages
         var panel = Overlay(canvas, "pausePanel");
         var board = Picture(panel, "Board", GameArt.Sprite("ui/panel_wood"), Center, Vector2.Zero, new Vector2(460, 420));
         board.GetComponent<UiImage>()!.Fill = ImageFill.Sliced;
-        Text(board, "Title", "PAUSE", 48, Color4.FromHex(0xFFF6D5), new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(400, 70), bold: true).Outline = true;
-        (string name, string art, string label, Action click)[] rows =
+        Text(board, "Title", "PAUSE", 48, Color4.FromHex(0xFFF6D5), new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(400, 70), bold: true).Chinese("暂停").Outline = true;
+        (string name, string art, string label, string chinese, Action click)[] rows =
         [
-            ("ResumeButton", "ui/button_green", "Resume", controller.resumePressed),
-            ("RestartButton", "ui/button_orange", "Restart", controller.restartPressed),
-            ("MenuButton", "ui/button_blue", "Menu", controller.menuPressed),
+            ("ResumeButton", "ui/button_green", "Resume", "继续游戏", controller.resumePressed),
+            ("RestartButton", "ui/button_orange", "Restart", "重新开始", controller.restartPressed),
+            ("MenuButton", "ui/button_blue", "Menu", "主菜单", controller.menuPressed),
         ];
         for (int i = 0; i < rows.Length; i++)
         {
             var b = ArtButton(board, rows[i].name, rows[i].art, Center, new Vector2(0, -30 + i * 90), new Vector2(300, 76), rows[i].click);
-            Label(b, rows[i].label, 32);
+            Label(b, rows[i].label, 32).Chinese(rows[i].chinese);
         }
         panel.SetActive(false);
         return panel;
@@ -321,7 +339,7 @@ public static class FieldStages
         var panel = Overlay(canvas, "levelComplete");
         var board = Picture(panel, "Board", GameArt.Sprite("ui/panel_paper"), Center, Vector2.Zero, new Vector2(560, 500));
         board.GetComponent<UiImage>()!.Fill = ImageFill.Sliced;
-        Text(board, "Title", "Well done!", 50, Color4.FromHex(0x5A3A1E), new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(500, 70), bold: true);
+        Text(board, "Title", "Well done!", 50, Color4.FromHex(0x5A3A1E), new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(500, 70), bold: true).Chinese("过关啦！");
         var stars = Rect(board, "stars", new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(360, 100));
         var stars1 = Rect(board, "stars1", new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(360, 100));
         for (int i = 0; i < 3; i++)
@@ -335,7 +353,7 @@ public static class FieldStages
         Picture(board, "ScoreCoin", GameArt.Sprite("icon/coin"), new Vector2(0.5f, 0.5f), new Vector2(30, 40), new Vector2(56, 56));
         var score = Text(board, "Score", "0", 56, Color4.FromHex(0x5A3A1E), new Vector2(0.5f, 0.5f), new Vector2(130, 40), new Vector2(160, 70), TextAlign.Left, bold: true);
         var go = ArtButton(board, "ContinueButton", "ui/button_green", new Vector2(0.5f, 1f), new Vector2(0, -80), new Vector2(300, 86), controller.levelComplete);
-        Label(go, "Continue", 36);
+        Label(go, "Continue", 36).Chinese("继续");
 
         var script = panel.AddComponent<levelCompleteScript>();
         (script.gamePlayPanel, script.control1, script.control2) = (main, scene.AircraftControl.Owner, scene.ArrowControl.Owner);
