@@ -18,6 +18,7 @@ internal sealed class AutoPlayer
     private readonly Engine _engine;
     private readonly FieldInfo _field;
     private readonly IEnumerator<int> _frames;
+    private readonly System.Diagnostics.Stopwatch _wall = System.Diagnostics.Stopwatch.StartNew();
     private int _loads;
     private string _step = "start";
     private double _stepStarted;
@@ -103,7 +104,8 @@ internal sealed class AutoPlayer
 
         Summary = string.Create(CultureInfo.InvariantCulture,
             $"autoplay: {_field.Id} ({_field.Crop}) planted, sown, watered, harvested and sold; coins {_engine.Prefs.GetInt(Keys.TotalCoins)}; " +
-            $"{_engine.Clock.FrameCount} frames, {_engine.Clock.GameTime:0} s of game time");
+            $"{_engine.Clock.FrameCount} frames, {_engine.Clock.GameTime:0} s of game time in {_wall.Elapsed.TotalSeconds:0.0} s " +
+            $"({_engine.Clock.GameTime / _wall.Elapsed.TotalSeconds:0}× real time)");
     }
 
     private int Stage => _engine.Prefs.GetInt(_field.StageKey);
