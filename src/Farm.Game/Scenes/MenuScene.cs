@@ -118,8 +118,6 @@ public static class MenuScene
         return panel;
     }
 
-    private static readonly Color4 Ink = StorePanelBuilder.Ink;
-
     // The publisher's services sit on the main panel, so they go and come back with it. The buttons run
     // down the left under the coins; each hides itself where the build offers no such service, and the
     // one that goes soonest (the game centre, once entered today) is last, so no gap opens above it.
@@ -159,7 +157,7 @@ public static class MenuScene
             .Chinese("游戏中心").Outline = true;
         ArtButton(board, "GameCentreClose", "icon/close", new Vector2(1f, 0f), new Vector2(-20, 20), new Vector2(76, 76), () => layer.SetActive(false));
         Picture(board, "GameCentreGift", GameArt.Sprite("icon/coin_stack"), new Vector2(0.5f, 0f), new Vector2(0, 160), new Vector2(100, 100));
-        Text(board, "GameCentreNote", "Come in through the game centre once a day for a gift.", 28, Ink, new Vector2(0.5f, 0f), new Vector2(0, 244),
+        Text(board, "GameCentreNote", "Come in through the game centre once a day for a gift.", 28, StorePanelBuilder.Ink, new Vector2(0.5f, 0f), new Vector2(0, 244),
             new Vector2(520, 70)).Chinese("每天从游戏中心进入游戏，领取一份奖励。");
         var enter = ArtButton(board, "EnterGameCentreButton", "ui/button_green", new Vector2(0.5f, 1f), new Vector2(0, -66), new Vector2(340, 84), vivo.open);
         Label(enter, "Enter game centre", 32).Chinese("进入游戏中心");
@@ -173,8 +171,8 @@ public static class MenuScene
     {
         var holder = Fill(main, "SelfAd");
         holder.AddComponent<ADGGType>();
+        // It asks as soon as the menu shows: the scheduler, made first, already knows the ad type.
         var ad = holder.AddComponent<Native_Selfad>();
-        ad.isDelay = true;
 
         var card = Rect(holder, "SelfAdCard", Vector2.Zero, new Vector2(1150, 372), new Vector2(220, 210));
         ad.bg = Image(card, GameArt.Sprite("ui/panel_paper"));
@@ -183,7 +181,9 @@ public static class MenuScene
         ArtButton(card, "SelfAdClose", "icon/close", new Vector2(1f, 0f), new Vector2(-28, 28), new Vector2(44, 44), () => card.SetActive(false));
         ad.logo = Picture(card, "SelfAdLogo", GameArt.Sprite("icon/more"), new Vector2(0.5f, 0f), new Vector2(0, 98), new Vector2(92, 92)).GetComponent<UiImage>()!;
         var go = ArtButton(card, "SelfAdButton", "ui/button_orange", new Vector2(0f, 1f), new Vector2(88, -40), new Vector2(144, 56), ad.onAdClick);
-        ad.adtext = Label(go, "Play now", 24).Chinese("立即试玩");
+        // The caption is the host's once the card shows. Its stand-in follows the region here: a translation
+        // would start only when the card first shows, after the host's caption, and overwrite it.
+        ad.adtext = Label(go, AdObjects.Region == gnhw.EN ? "Play now" : "立即试玩", 24);
         ArtButton(card, "SelfAdRefresh", "icon/restart", new Vector2(1f, 1f), new Vector2(-38, -40), new Vector2(52, 52), ad.flushAd);
     }
 
