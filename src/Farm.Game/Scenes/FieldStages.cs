@@ -1,6 +1,7 @@
 using System.Numerics;
 using Farm.Game.Art;
 using Farm.Game.FieldWork;
+using Farm.Game.Host;
 using Farm.Game.Scenes.Models;
 using Farm.Game.Screens;
 using Farm.Game.State;
@@ -329,6 +330,8 @@ public static class FieldStages
             var b = ArtButton(board, rows[i].name, rows[i].art, Center, new Vector2(0, -30 + i * 90), new Vector2(300, 76), rows[i].click);
             Label(b, rows[i].label, 32).Chinese(rows[i].chinese);
         }
+        // Opened by the player's tap: the interstitial may come at once.
+        panel.AddComponent<InertEnable>();
         panel.SetActive(false);
         return panel;
     }
@@ -360,6 +363,8 @@ public static class FieldStages
         (script.buttonToChange, script.scoreTxt) = (picture, score);
         (script.seeding, script.watering, script.harvesting, script.completed) =
             (GameArt.Sprite("icon/tractor"), GameArt.Sprite("icon/watering"), GameArt.Sprite("icon/harvester"), GameArt.Sprite("icon/coin_stack"));
+        // Opened from the middle of the stage's completion: the interstitial waits until the panel has been up a frame.
+        panel.AddComponent<InertEnable>().isdelay = true;
         panel.SetActive(false);
         return (panel, stars, stars1);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Farm.Game.Art;
+using Farm.Game.Host;
 using Farm.Game.Market;
 using Farm.Game.Screens;
 using Farm.Game.State;
@@ -132,6 +133,8 @@ public static class MarketScene
             panel.SetActive(false);
             scoreScreen.SetActive(true);
         }), "Next", 36).Chinese("下一关");
+        // Opened by the sale's show rather than a tap: the interstitial waits until the panel has been up a frame.
+        panel.AddComponent<InertEnable>().isdelay = true;
         return panel;
     }
 

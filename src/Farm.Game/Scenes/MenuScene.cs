@@ -1,11 +1,13 @@
 using System.Numerics;
 using Farm.Game.Art;
+using Farm.Game.Host;
 using Farm.Game.I18n;
 using Farm.Game.Screens;
 using Farm.Platform;
 using Farm.Platform.Core;
 using Farm.Platform.Physics2D;
 using Farm.Platform.Rendering;
+using Farm.Platform.UI;
 using static Farm.Game.Scenes.SceneKit;
 
 namespace Farm.Game.Scenes;
@@ -36,6 +38,7 @@ public static class MenuScene
         controller.MainPanel = MainPanel(canvas, controller);
         controller.controlSelectionPanel = ControlPanel(canvas, controller);
         StorePanelBuilder.Build(canvas, controller);
+        PublisherServices(canvas, controller.MainPanel);
         HealthNotice(engine);
     }
 
@@ -113,6 +116,75 @@ public static class MenuScene
                 new Vector2(170, 36), bold: true).Chinese(row[i].chinese).Outline = true;
         }
         return panel;
+    }
+
+    // The publisher's services sit on the main panel, so they go and come back with it. The buttons run
+    // down the left under the coins; each hides itself where the build offers no such service, and the
+    // one that goes soonest (the game centre, once entered today) is last, so no gap opens above it.
+    private static void PublisherServices(SceneObject canvas, SceneObject main)
+    {
+        var more = ServiceButton(main, "MoreGamesButton", "ui/button_orange", "icon/more", ("More games", "精品推荐"), 0);
+        more.Clicked += more.Owner.AddComponent<MoreScript>().clickMore;
+        var privacy = ServiceButton(main, "PrivacyButton", "ui/button_blue", "icon/lock", ("Privacy", "隐私政策"), 1);
+        privacy.Clicked += privacy.Owner.AddComponent<YszcScripte>().clickMore;
+
+        // The phone maker's game centre exists only for domestic builds.
+        var centre = Fill(main, "GameCentre");
+        Translate.OnlyIn(centre, showType.chinese_show);
+        var vivo = centre.AddComponent<VivoScript>();
+        var gift = ServiceButton(centre, "GameCentreButton", "ui/button_green", "icon/coin_stack", ("Daily gift", "每日福利"), 2);
+        gift.Clicked += vivo.clickbtn;
+        vivo.btn1 = gift.Owner;
+        (vivo.gamecenterLayer, vivo.btn2) = GameCentreDialog(canvas, vivo);
+
+        SelfPromotion(main);
+    }
+
+    private static UiButton ServiceButton(SceneObject parent, string name, string art, string icon, (string english, string chinese) label, int row)
+    {
+        var button = ArtButton(parent, name, art, Vector2.Zero, new Vector2(150, 142 + row * 70), new Vector2(220, 60));
+        Picture(button.Owner, name.Replace("Button", "Icon"), GameArt.Sprite(icon), new Vector2(0f, 0.5f), new Vector2(34, -2), new Vector2(46, 46));
+        Label(button, label.english, 26, offset: new Vector2(28, -2)).Chinese(label.chinese).Owner.GetComponent<UiRect>()!.Size = new Vector2(160, 56);
+        return button;
+    }
+
+    private static (SceneObject layer, SceneObject enter) GameCentreDialog(SceneObject canvas, VivoScript vivo)
+    {
+        var layer = Overlay(canvas, "gamecenterLayer");
+        var board = Picture(layer, "GameCentreBoard", GameArt.Sprite("ui/panel_paper"), Center, new Vector2(0, 10), new Vector2(620, 400));
+        var ribbon = Picture(board, "GameCentreRibbon", GameArt.Sprite("ui/ribbon"), new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(440, 110));
+        Text(ribbon, "GameCentreTitle", "Game centre", 40, Color4.White, Center, new Vector2(0, -8), new Vector2(400, 80), bold: true)
+            .Chinese("游戏中心").Outline = true;
+        ArtButton(board, "GameCentreClose", "icon/close", new Vector2(1f, 0f), new Vector2(-20, 20), new Vector2(76, 76), () => layer.SetActive(false));
+        Picture(board, "GameCentreGift", GameArt.Sprite("icon/coin_stack"), new Vector2(0.5f, 0f), new Vector2(0, 160), new Vector2(100, 100));
+        Text(board, "GameCentreNote", "Come in through the game centre once a day for a gift.", 28, StorePanelBuilder.Ink, new Vector2(0.5f, 0f), new Vector2(0, 244),
+            new Vector2(520, 70)).Chinese("每天从游戏中心进入游戏，领取一份奖励。");
+        var enter = ArtButton(board, "EnterGameCentreButton", "ui/button_green", new Vector2(0.5f, 1f), new Vector2(0, -66), new Vector2(340, 84), vivo.open);
+        Label(enter, "Enter game centre", 32).Chinese("进入游戏中心");
+        layer.SetActive(false);
+        return (layer, enter.Owner);
+    }
+
+    // A card on the meadow right of the tractor, filled by the host's description; it shows only once the
+    // host has answered, and not at all in builds without ads.
+    private static void SelfPromotion(SceneObject main)
+    {
+        var holder = Fill(main, "SelfAd");
+        holder.AddComponent<ADGGType>();
+        // It asks as soon as the menu shows: the scheduler, made first, already knows the ad type.
+        var ad = holder.AddComponent<Native_Selfad>();
+
+        var card = Rect(holder, "SelfAdCard", Vector2.Zero, new Vector2(1150, 372), new Vector2(220, 210));
+        ad.bg = Image(card, GameArt.Sprite("ui/panel_paper"));
+        var tag = Picture(card, "SelfAdTag", GameArt.Sprite("ui/toast"), Vector2.Zero, new Vector2(44, 30), new Vector2(64, 32));
+        Text(tag, "SelfAdTagText", "AD", 18, Color4.White, Center, Vector2.Zero, new Vector2(64, 32), bold: true).Chinese("广告");
+        ArtButton(card, "SelfAdClose", "icon/close", new Vector2(1f, 0f), new Vector2(-28, 28), new Vector2(44, 44), () => card.SetActive(false));
+        ad.logo = Picture(card, "SelfAdLogo", GameArt.Sprite("icon/more"), new Vector2(0.5f, 0f), new Vector2(0, 98), new Vector2(92, 92)).GetComponent<UiImage>()!;
+        var go = ArtButton(card, "SelfAdButton", "ui/button_orange", new Vector2(0f, 1f), new Vector2(88, -40), new Vector2(144, 56), ad.onAdClick);
+        // The caption is the host's once the card shows. Its stand-in follows the region here: a translation
+        // would start only when the card first shows, after the host's caption, and overwrite it.
+        ad.adtext = Label(go, AdObjects.Region == gnhw.EN ? "Play now" : "立即试玩", 24);
+        ArtButton(card, "SelfAdRefresh", "icon/restart", new Vector2(1f, 1f), new Vector2(-38, -40), new Vector2(52, 52), ad.flushAd);
     }
 
     private static SceneObject ControlPanel(SceneObject canvas, buttons controller)
