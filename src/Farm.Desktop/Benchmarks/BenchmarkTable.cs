@@ -8,6 +8,7 @@ internal static class BenchmarkTable
         ["engine"] = EngineBenchmark.Run,
         ["field-physics"] = FieldPhysicsBenchmark.Run,
         ["physics"] = PhysicsStepBenchmark.Run,
+        ["render"] = RenderBenchmark.Run,
         ["startup"] = StartupBenchmark.Run,
     };
 

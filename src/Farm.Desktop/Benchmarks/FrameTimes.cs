@@ -2,24 +2,30 @@ using System.Diagnostics;
 
 namespace Farm.Desktop.Benchmarks;
 
-/// <summary>Frame times gathered by a benchmark, summarised as mean and 99th percentile in milliseconds.</summary>
+/// <summary>Frame times gathered by a benchmark, summarised as mean and percentiles in milliseconds.</summary>
 internal sealed class FrameTimes(int capacity)
 {
     private readonly double[] _ms = new double[capacity];
     private int _count;
 
-    public void Add(long startTimestamp) => _ms[_count++] = Stopwatch.GetElapsedTime(startTimestamp).TotalMilliseconds;
+    public int Count => _count;
+
+    public void Add(long startTimestamp) => AddMs(Stopwatch.GetElapsedTime(startTimestamp).TotalMilliseconds);
+
+    public void AddMs(double ms) => _ms[_count++] = ms;
+
+    public void Clear() => _count = 0;
 
     public double Mean => _ms.AsSpan(0, _count).ToArray().Average();
 
-    public double P99
+    public double P99 => Percentile(99);
+
+    /// <summary>The smallest time that at least <paramref name="percent"/> % of the frames stay within.</summary>
+    public double Percentile(double percent)
     {
-        get
-        {
-            var sorted = _ms.AsSpan(0, _count).ToArray();
-            Array.Sort(sorted);
-            return sorted[Math.Min(_count - 1, (int)Math.Ceiling(_count * 0.99) - 1)];
-        }
+        var sorted = _ms.AsSpan(0, _count).ToArray();
+        Array.Sort(sorted);
+        return sorted[Math.Clamp((int)Math.Ceiling(_count * percent / 100.0) - 1, 0, _count - 1)];
     }
 
     public string Report(string what, double budgetMs) =>

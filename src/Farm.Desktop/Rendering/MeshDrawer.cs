@@ -7,7 +7,7 @@ namespace Farm.Desktop.Rendering;
 
 /// <summary>
 /// Draws the scene's meshes through one camera with BasicEffect: static ones from the batcher's chunks,
-/// the rest one draw call each; opaque first, then transparent ones back to front.
+/// two draw calls per material; the rest one draw call each; opaque first, then transparent ones back to front.
 /// </summary>
 internal sealed class MeshDrawer : IDisposable
 {
@@ -27,6 +27,9 @@ internal sealed class MeshDrawer : IDisposable
     private readonly List<(float distance, MeshRenderer renderer)> _transparent = new();
     private readonly List<MeshRenderer> _stale = new();
     private readonly List<Mesh> _staleMeshes = new();
+    private readonly Dictionary<Material, StaticPool> _pools = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Material> _emptyPools = new();
+    private int _layoutVersion = -1;
     private static readonly Comparison<(float distance, MeshRenderer renderer)> FarthestFirst = (a, b) => b.distance.CompareTo(a.distance);
     private long _frame;
 
@@ -50,7 +53,8 @@ internal sealed class MeshDrawer : IDisposable
         if (_frame % SweepEveryFrames == 0) Sweep();
     }
 
-    public void Draw(RenderRegistry scene, Camera camera, in Sunlight sun)
+    /// <summary>The opaque meshes; the transparent ones in view are kept for <see cref="DrawTransparent"/>.</summary>
+    public void DrawOpaque(RenderRegistry scene, Camera camera, in Frustum frustum, in Sunlight sun)
     {
         _effect.View = camera.View.ToXna();
         _effect.Projection = camera.Projection.ToXna();
@@ -58,41 +62,73 @@ internal sealed class MeshDrawer : IDisposable
         _device.DepthStencilState = DepthStencilState.Default;
         _device.BlendState = BlendState.Opaque;
 
-        DrawStatic(camera);
+        DrawStatic(frustum);
 
         _transparent.Clear();
         var eye = camera.Owner.Position;
         foreach (var r in scene.Meshes)
         {
-            if (r.IsStatic || r.Mesh is null || !r.IsActiveAndEnabled) continue;
+            if (r.Mesh is null || !r.IsActiveAndEnabled || StaticBatcher.Batches(r)) continue;
             var bounds = r.WorldBounds;
-            if (!camera.Sees(bounds)) continue;
+            if (!frustum.Sees(bounds)) continue;
             if ((r.Material ?? DefaultMaterial).Transparent) _transparent.Add((System.Numerics.Vector3.DistanceSquared(eye, bounds.Center), r));
             else DrawOne(r, sun);
         }
+    }
+
+    /// <summary>The see-through meshes of the last <see cref="DrawOpaque"/>, farthest first, over everything opaque and without writing depth.</summary>
+    public void DrawTransparent(in Sunlight sun)
+    {
         if (_transparent.Count == 0) return;
         _transparent.Sort(FarthestFirst);
+        _device.RasterizerState = FrontFaces;
         _device.BlendState = BlendState.AlphaBlend;
         _device.DepthStencilState = DepthStencilState.DepthRead;
         foreach (var (_, r) in _transparent) DrawOne(r, sun);
     }
 
-    private void DrawStatic(Camera camera)
+    private void DrawStatic(in Frustum frustum)
     {
+        if (Static.LayoutVersion != _layoutVersion) RegroupPools();
         _effect.World = Matrix.Identity;
         _effect.LightingEnabled = false;
         _effect.DiffuseColor = Vector3.One;
         _effect.Alpha = 1f;
         _effect.EmissiveColor = Vector3.Zero;
+        foreach (var pool in _pools.Values)
+        {
+            bool any = pool.Prepare(frustum);
+            pool.Upload(_device);
+            if (!any) continue;
+            SetTexture(pool.Material.Texture);
+            _device.SetVertexBuffer(pool.VertexBuffer);
+            _device.Indices = pool.IndexBuffer;
+            _effect.CurrentTechnique.Passes[0].Apply();
+            if (pool.FrontTriangles > 0) _device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, 0, pool.FrontTriangles);
+            if (pool.NearTriangles > 0) _device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, pool.FrontTriangles * 3, pool.NearTriangles);
+        }
+    }
+
+    // Chunks came or went: each material's pool lists its chunks again and lays out its vertices afresh.
+    private void RegroupPools()
+    {
+        _layoutVersion = Static.LayoutVersion;
+        foreach (var pool in _pools.Values) pool.Chunks.Clear();
         foreach (var chunk in Static.Chunks)
         {
-            if (chunk.IndexCount == 0 || !camera.Sees(chunk.Bounds)) continue;
-            chunk.Upload(_device);
-            SetTexture(chunk.Material.Texture);
-            _device.SetVertexBuffer(chunk.VertexBuffer);
-            _device.Indices = chunk.IndexBuffer;
-            _effect.CurrentTechnique.Passes[0].Apply();
-            _device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, 0, chunk.IndexCount / 3);
+            if (!_pools.TryGetValue(chunk.Material, out var pool)) _pools[chunk.Material] = pool = new StaticPool(chunk.Material);
+            pool.Chunks.Add(chunk);
+        }
+        _emptyPools.Clear();
+        foreach (var (material, pool) in _pools)
+        {
+            if (pool.Chunks.Count == 0) _emptyPools.Add(material);
+            else pool.Relayout();
+        }
+        foreach (var material in _emptyPools)
+        {
+            _pools[material].Dispose();
+            _pools.Remove(material);
         }
     }
 
@@ -172,7 +208,7 @@ internal sealed class MeshDrawer : IDisposable
     {
         foreach (var g in _shared.Values) g.Dispose();
         foreach (var g in _ownUv.Values) g.Dispose();
-        Static.Dispose();
+        foreach (var pool in _pools.Values) pool.Dispose();
         _effect.Dispose();
     }
 }

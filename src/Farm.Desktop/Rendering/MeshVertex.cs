@@ -13,6 +13,8 @@ internal struct MeshVertex(Vector3 position, Vector3 normal, Color color, Vector
     public Color Color = color;
     public Vector2 Uv = uv;
 
+    public const int Stride = 36;
+
     public static readonly VertexDeclaration Declaration = new(
         new VertexElement(0, VertexElementFormat.Vector3, VertexElementUsage.Position, 0),
         new VertexElement(12, VertexElementFormat.Vector3, VertexElementUsage.Normal, 0),

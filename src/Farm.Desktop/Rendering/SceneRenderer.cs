@@ -5,7 +5,10 @@ using Camera = Farm.Platform.Rendering.Camera;
 
 namespace Farm.Desktop.Rendering;
 
-/// <summary>One drawn frame: every camera by depth (meshes, then sprites and world text), then the canvases on top.</summary>
+/// <summary>
+/// One drawn frame: every camera by depth (opaque meshes and cut-out crops, then see-through meshes,
+/// then sprites, particles, trails and world text), then the canvases on top.
+/// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
     private readonly GraphicsDevice _device;
@@ -27,8 +30,12 @@ internal sealed class SceneRenderer : IDisposable
     public SpriteDrawer Sprites { get; }
     public UiDrawer Ui { get; }
 
+    /// <summary>Set by a benchmark to learn where the frame's time goes.</summary>
+    public RenderProfile? Profile { get; set; }
+
     public void Draw(Engine engine, in Letterbox box, string? notice)
     {
+        Profile?.BeginFrame();
         var scene = engine.Rendering;
         var full = new Viewport(0, 0, box.WindowWidth, box.WindowHeight);
         var (x, y, w, h) = box.PixelRect;
@@ -38,6 +45,7 @@ internal sealed class SceneRenderer : IDisposable
 
         var sun = Sunlight.Of(scene);
         Meshes.BeginFrame(scene, sun);
+        Profile?.Mark(RenderProfile.StaticBatches);
         _cameras.Clear();
         foreach (var c in scene.Cameras)
             if (c.IsActiveAndEnabled) _cameras.Add(c);
@@ -50,8 +58,14 @@ internal sealed class SceneRenderer : IDisposable
         {
             if (camera.ClearsScreen) _device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer, camera.ClearColor.ToPremultiplied(), 1f, 0);
             else _device.Clear(ClearOptions.DepthBuffer, Color.Black, 1f, 0);
-            Meshes.Draw(scene, camera, sun);
-            Sprites.Draw(scene, camera);
+            var frustum = Frustum.Of(camera);
+            Meshes.DrawOpaque(scene, camera, frustum, sun);
+            Sprites.Begin(scene, camera, frustum);
+            Sprites.DrawCutouts();
+            Profile?.Mark(RenderProfile.Opaque);
+            Meshes.DrawTransparent(sun);
+            Sprites.DrawBlended(engine.Clock.GameTime);
+            Profile?.Mark(RenderProfile.Blended);
         }
 
         // MonoGame clears the whole window whatever the viewport: the bars are painted back afterwards.
@@ -61,6 +75,7 @@ internal sealed class SceneRenderer : IDisposable
         Ui.Draw(engine.Ui.DrawOrder());
         if (notice != null) Ui.DrawNotice(notice);
         Ui.End();
+        Profile?.Mark(RenderProfile.Canvases);
     }
 
     public void Dispose()

@@ -8,12 +8,13 @@ using Camera = Farm.Platform.Rendering.Camera;
 namespace Farm.Desktop.Rendering;
 
 /// <summary>
-/// World sprites and world text through one camera, by sorting order and then order of creation;
-/// sprites sharing a texture go out in one draw call.
+/// World sprites, particles, trails and world text through one camera. Crops that face the camera turn
+/// about the vertical axis and are cut out, with the opaque meshes; the rest is blended afterwards:
+/// trails first, then by sorting order and order of creation. Their quads go through one
+/// <see cref="QuadBatch"/>, so sprites sharing a texture go out in one draw call.
 /// </summary>
 internal sealed class SpriteDrawer : IDisposable
 {
-    private const int MaxQuads = 512;
     private const float TextPixelSize = 64f;
 
     private readonly GraphicsDevice _device;
@@ -22,14 +23,19 @@ internal sealed class SpriteDrawer : IDisposable
     private readonly AlphaTestEffect _effect;
     private readonly BasicEffect _textEffect;
     private readonly SpriteBatch _textBatch;
-    private readonly VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[MaxQuads * 4];
-    private readonly short[] _indices = new short[MaxQuads * 6];
+    private readonly QuadBatch _quads = new();
     private readonly List<Entry> _order = new();
+    private readonly List<SpriteRenderer> _cutouts = new();
+    private readonly Dictionary<Sprite, (SpriteShape shape, int version)> _shapes = new(ReferenceEqualityComparer.Instance);
     private static readonly Comparison<Entry> ByOrder = (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence);
-    private Texture2D? _batchTexture;
+    private Camera? _camera;
     private System.Numerics.Vector3 _billboardRight = System.Numerics.Vector3.UnitX;
-    private bool _batchCutout;
-    private int _quads;
+    private Sprite? _lastSprite;
+    private SpriteShape _lastShape;
+    private int _lastShapeVersion;
+    private Farm.Platform.Rendering.Texture? _lastTexture;
+    private Texture2D? _lastGpu;
+    private int _lastVersion;
 
     public SpriteDrawer(GraphicsDevice device, TextureCache textures, FontLibrary fonts)
     {
@@ -39,98 +45,121 @@ internal sealed class SpriteDrawer : IDisposable
         _effect = new AlphaTestEffect(device) { VertexColorEnabled = true, AlphaFunction = CompareFunction.Greater, ReferenceAlpha = 0 };
         _textEffect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
         _textBatch = new SpriteBatch(device);
-        for (int q = 0; q < MaxQuads; q++)
-        {
-            int v = q * 4, i = q * 6;
-            _indices[i] = (short)v; _indices[i + 1] = (short)(v + 1); _indices[i + 2] = (short)(v + 2);
-            _indices[i + 3] = (short)v; _indices[i + 4] = (short)(v + 2); _indices[i + 5] = (short)(v + 3);
-        }
     }
 
-    public void Draw(RenderRegistry scene, Camera camera)
+    /// <summary>Takes what the camera sees, for <see cref="DrawCutouts"/> and <see cref="DrawBlended"/>.</summary>
+    public void Begin(RenderRegistry scene, Camera camera, in Frustum frustum)
     {
-        _order.Clear();
-        int seq = 0;
-        foreach (var s in scene.Sprites)
-            if (s.Sprite != null && s.IsActiveAndEnabled && camera.Sees(s.WorldBounds)) _order.Add(new Entry(s.SortingOrder, seq++, s));
-        foreach (var r in scene.OtherRenderers)
-            if (r is TextMesh { IsActiveAndEnabled: true } t && t.Text.Length > 0 && camera.Sees(t.WorldBounds)) _order.Add(new Entry(t.SortingOrder, seq++, t));
-        if (_order.Count == 0) return;
-        _order.Sort(ByOrder);
-
-        // Sprites that face the camera turn about the vertical axis, keeping their own scale.
+        Gather(scene, frustum);
+        _camera = camera;
         var right = camera.Owner.Right;
-        right.Y = 0f;
-        _billboardRight = right.LengthSquared() > 1e-6f ? System.Numerics.Vector3.Normalize(right) : System.Numerics.Vector3.UnitX;
-
-        var view = camera.View.ToXna();
-        var projection = camera.Projection.ToXna();
+        var flat = new System.Numerics.Vector3(right.X, 0f, right.Z);
+        _billboardRight = flat.LengthSquared() > 1e-6f ? System.Numerics.Vector3.Normalize(flat) : System.Numerics.Vector3.UnitX;
         _effect.World = Matrix.Identity;
-        _effect.View = _textEffect.View = view;
-        _effect.Projection = _textEffect.Projection = projection;
+        _effect.View = _textEffect.View = camera.View.ToXna();
+        _effect.Projection = _textEffect.Projection = camera.Projection.ToXna();
+    }
+
+    /// <summary>The crops that face the camera: cut out and writing depth, so they go with the opaque meshes, in any order.</summary>
+    public void DrawCutouts()
+    {
+        foreach (var s in _cutouts)
+        {
+            if (_quads.IsFull) _quads.Flush(_device, _effect);
+            AddSprite(s);
+        }
+        _quads.Flush(_device, _effect);
+    }
+
+    /// <summary>Everything else, blended over the picture: trails, then sprites, particles and text in their order.</summary>
+    public void DrawBlended(double now)
+    {
+        if (_camera is null || _order.Count == 0) return;
+        var eye = _camera.Owner.Position;
+        var (right, up) = (_camera.Owner.Right, _camera.Owner.Up);
         foreach (var e in _order)
         {
-            if (e.Renderer is SpriteRenderer s) AddQuad(s);
-            else
+            if (_quads.IsFull) _quads.Flush(_device, _effect);
+            switch (e.Renderer)
             {
-                Flush();
-                DrawText((TextMesh)e.Renderer);
+                case SpriteRenderer s: AddSprite(s); break;
+                case ParticleEmitter p: ParticleQuads.Add(_quads, p, Gpu(p.Sprite?.Texture), right, up); break;
+                case TrailRenderer t: TrailRibbon.Add(_quads, t, Gpu((t.Material ?? MeshDrawer.DefaultMaterial).Texture), eye, now); break;
+                case TextMesh t:
+                    _quads.Flush(_device, _effect);
+                    DrawText(t);
+                    break;
             }
         }
-        Flush();
+        _quads.Flush(_device, _effect);
     }
 
-    private void AddQuad(SpriteRenderer s)
+    // What the camera sees, in drawing order; creation order already is that order unless sorting orders differ.
+    private void Gather(RenderRegistry scene, in Frustum frustum)
+    {
+        _order.Clear();
+        _cutouts.Clear();
+        int seq = 0;
+        foreach (var r in scene.OtherRenderers)
+            if (r is TrailRenderer { IsActiveAndEnabled: true } t && t.Points.Count > 1 && frustum.Sees(t.WorldBounds)) _order.Add(new Entry(int.MinValue, seq++, t));
+        foreach (var s in scene.Sprites)
+        {
+            if (s.Sprite is null || !s.IsActiveAndEnabled || !frustum.Sees(s.WorldBounds)) continue;
+            if (s.FacesCamera) _cutouts.Add(s);
+            else _order.Add(new Entry(s.SortingOrder, seq++, s));
+        }
+        foreach (var r in scene.OtherRenderers)
+        {
+            if (r is TextMesh { IsActiveAndEnabled: true } t && t.Text.Length > 0 && frustum.Sees(t.WorldBounds)) _order.Add(new Entry(t.SortingOrder, seq++, t));
+            else if (r is ParticleEmitter { IsActiveAndEnabled: true } p && p.Count > 0 && frustum.Sees(p.WorldBounds)) _order.Add(new Entry(p.SortingOrder, seq++, p));
+        }
+        for (int i = 1; i < _order.Count; i++)
+            if (ByOrder(_order[i - 1], _order[i]) > 0)
+            {
+                _order.Sort(ByOrder);
+                break;
+            }
+    }
+
+    private void AddSprite(SpriteRenderer s)
     {
         var sprite = s.Sprite!;
-        var texture = _textures.Get(sprite.Texture);
-        if (texture != _batchTexture || _quads == MaxQuads || s.FacesCamera != _batchCutout) Flush();
-        _batchTexture = texture;
-        _batchCutout = s.FacesCamera;
-
-        var size = sprite.WorldSize;
-        float x0 = -sprite.Pivot.X * size.X, x1 = x0 + size.X;
-        float y0 = -sprite.Pivot.Y * size.Y, y1 = y0 + size.Y;
-        float u0 = sprite.X / (float)sprite.Texture.Width, u1 = (sprite.X + sprite.Width) / (float)sprite.Texture.Width;
-        float vTop = sprite.Y / (float)sprite.Texture.Height, vBottom = (sprite.Y + sprite.Height) / (float)sprite.Texture.Height;
-        if (s.FlipX) (u0, u1) = (u1, u0);
-        var world = s.FacesCamera ? Billboard(s.Owner) : s.Owner.LocalToWorld;
+        var shape = Shape(sprite);
+        if (s.FlipX) shape = shape.Flipped(sprite);
+        System.Numerics.Vector3 p, right, up;
+        if (s.FacesCamera)
+        {
+            var scale = s.Owner.LossyScale;
+            (p, right, up) = (s.Owner.Position, _billboardRight * scale.X, new System.Numerics.Vector3(0f, scale.Y, 0f));
+        }
+        else
+        {
+            var m = s.Owner.LocalToWorld;
+            (p, right, up) = (m.Translation, new System.Numerics.Vector3(m.M11, m.M12, m.M13), new System.Numerics.Vector3(m.M21, m.M22, m.M23));
+        }
         var color = s.Color.ToPremultiplied();
-        int v = _quads * 4;
-        _vertices[v] = Corner(x0, y0, world, color, u0, vBottom);
-        _vertices[v + 1] = Corner(x0, y1, world, color, u0, vTop);
-        _vertices[v + 2] = Corner(x1, y1, world, color, u1, vTop);
-        _vertices[v + 3] = Corner(x1, y0, world, color, u1, vBottom);
-        _quads++;
+        _quads.Add(Gpu(sprite.Texture), s.FacesCamera ? QuadMode.Cutout : QuadMode.Blended,
+            p + right * shape.X0 + up * shape.Y0, p + right * shape.X0 + up * shape.Y1,
+            p + right * shape.X1 + up * shape.Y1, p + right * shape.X1 + up * shape.Y0,
+            color, color, shape.U0, shape.V0, shape.U1, shape.V1);
     }
 
-    private System.Numerics.Matrix4x4 Billboard(Farm.Platform.SceneObject obj)
+    // Crops in a field share one sprite: the last one asked for is kept at hand.
+    private SpriteShape Shape(Sprite sprite)
     {
-        var scale = obj.LossyScale;
-        var r = _billboardRight * scale.X;
-        var u = System.Numerics.Vector3.UnitY * scale.Y;
-        var f = System.Numerics.Vector3.Cross(_billboardRight, System.Numerics.Vector3.UnitY);
-        var p = obj.Position;
-        return new System.Numerics.Matrix4x4(r.X, r.Y, r.Z, 0, u.X, u.Y, u.Z, 0, f.X, f.Y, f.Z, 0, p.X, p.Y, p.Z, 1);
+        int version = sprite.Texture.Version;
+        if (ReferenceEquals(sprite, _lastSprite) && version == _lastShapeVersion) return _lastShape;
+        if (!_shapes.TryGetValue(sprite, out var known) || known.version != version) _shapes[sprite] = known = (SpriteShape.Of(sprite), version);
+        (_lastSprite, _lastShape, _lastShapeVersion) = (sprite, known.shape, version);
+        return known.shape;
     }
 
-    private static VertexPositionColorTexture Corner(float x, float y, in System.Numerics.Matrix4x4 world, Color color, float u, float v) =>
-        new(System.Numerics.Vector3.Transform(new System.Numerics.Vector3(x, y, 0f), world).ToXna(), color, new Vector2(u, v));
-
-    private void Flush()
+    private Texture2D Gpu(Farm.Platform.Rendering.Texture? texture)
     {
-        if (_quads == 0) return;
-        // Crops standing in a field are cut out and write depth, so near ones hide far ones in any order;
-        // flat sprites blend their soft edges over what is behind them.
-        _device.BlendState = BlendState.AlphaBlend;
-        _device.DepthStencilState = _batchCutout ? DepthStencilState.Default : DepthStencilState.DepthRead;
-        _effect.ReferenceAlpha = _batchCutout ? 128 : 0;
-        _device.RasterizerState = RasterizerState.CullNone;
-        _device.SamplerStates[0] = SamplerState.LinearClamp;
-        _effect.Texture = _batchTexture;
-        _effect.CurrentTechnique.Passes[0].Apply();
-        _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, 0, _quads * 4, _indices, 0, _quads * 2);
-        _quads = 0;
+        if (texture is null) return _textures.White;
+        if (!ReferenceEquals(texture, _lastTexture) || texture.Version != _lastVersion)
+            (_lastTexture, _lastVersion, _lastGpu) = (texture, texture.Version, _textures.Get(texture));
+        return _lastGpu!;
     }
 
     // Text is laid out in font pixels (y down), then scaled to its line height in world units and flipped up.
@@ -147,6 +176,7 @@ internal sealed class SpriteDrawer : IDisposable
 
     public void Dispose()
     {
+        _quads.Dispose();
         _effect.Dispose();
         _textEffect.Dispose();
         _textBatch.Dispose();

@@ -1,64 +1,46 @@
 using Farm.Platform.Rendering;
+using Vector3 = System.Numerics.Vector3;
 
 namespace Farm.Desktop.Rendering;
 
 /// <summary>
 /// Merges the static mesh renderers (crops, scenery) into chunks: one per material and ground cell.
-/// Showing or hiding a member rebuilds only its chunk's index list; moving it or changing the sun
-/// rebuilds vertices. Chunks are culled against the camera as a whole.
+/// A crop goes whole into the cell of its centre; scenery larger than a cell is split by triangle
+/// into coarse cells, so the parts out of view are culled. Showing or hiding a member rebuilds only
+/// its chunks' index lists; moving it or changing the sun rebuilds vertices. A quiet frame costs a pass
+/// over the members comparing flags and versions.
 /// </summary>
-internal sealed class StaticBatcher : IDisposable
+internal sealed class StaticBatcher
 {
-    /// <summary>Side of a ground cell in world units: a field holds a handful of chunks.</summary>
-    public const float CellSize = 8f;
+    /// <summary>Side of a crop's cell in world units: a field holds a dozen chunks.</summary>
+    public const int CellSize = 8;
 
-    private readonly Dictionary<MeshRenderer, StaticMember> _members = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<(Material, int, int), StaticChunk> _chunkByCell = new();
-    private readonly List<StaticMember> _gone = new();
+    /// <summary>Side of the cells large scenery is split into.</summary>
+    public const int CoarseCellSize = 16;
+
+    private readonly Dictionary<(Material, StaticCell), StaticChunk> _chunkByCell = new();
+    private readonly Dictionary<MeshRenderer, StaticMember> _byRenderer = new(ReferenceEqualityComparer.Instance);
+    private readonly List<MeshRenderer> _registered = new();
+    private readonly List<StaticMember> _members = new();
     private Sunlight _sun;
-    private long _frame;
 
     public List<StaticChunk> Chunks { get; } = new();
 
+    /// <summary>Merged here: static, with a mesh, and opaque (see-through meshes are drawn one by one, back to front).</summary>
+    public static bool Batches(MeshRenderer r) => r.IsStatic && r.Mesh != null && !(r.Material ?? MeshDrawer.DefaultMaterial).Transparent;
+
+    /// <summary>Bumped when a chunk comes or goes.</summary>
+    public int LayoutVersion { get; private set; }
+
     public void Update(RenderRegistry scene, in Sunlight sun)
     {
-        _frame++;
         if (sun != _sun)
         {
             _sun = sun;
             foreach (var c in Chunks) c.VerticesDirty = true;
         }
 
-        foreach (var r in scene.Meshes)
-        {
-            if (!r.IsStatic || r.Mesh is null || r.IsDestroyed) continue;
-            var material = r.Material ?? MeshDrawer.DefaultMaterial;
-            if (_members.TryGetValue(r, out var m) && m.Chunk.Material != material)
-            {
-                Remove(m);
-                m = null;
-            }
-            if (m is null)
-            {
-                m = new StaticMember(r, ChunkFor(material, r.WorldBounds.Center));
-                m.Chunk.Members.Add(m);
-                m.Chunk.VerticesDirty = true;
-                _members[r] = m;
-            }
-            m.SeenFrame = _frame;
-            bool shown = r.IsActiveAndEnabled;
-            if (shown != m.Shown)
-            {
-                m.Shown = shown;
-                m.Chunk.IndicesDirty = true;
-            }
-            if (m.GeometryChanged) m.Chunk.VerticesDirty = true;
-        }
-
-        _gone.Clear();
-        foreach (var m in _members.Values)
-            if (m.SeenFrame != _frame) _gone.Add(m);
-        foreach (var m in _gone) Remove(m);
+        if (!SameRenderers(scene.Meshes) || !Refresh()) Resync(scene.Meshes);
 
         foreach (var c in Chunks)
         {
@@ -67,31 +49,102 @@ internal sealed class StaticBatcher : IDisposable
         }
     }
 
-    private StaticChunk ChunkFor(Material material, System.Numerics.Vector3 at)
+    // The registry lists the same renderers as last frame (created or destroyed ones make a difference).
+    private bool SameRenderers(List<MeshRenderer> meshes)
     {
-        var key = (material, (int)MathF.Floor(at.X / CellSize), (int)MathF.Floor(at.Z / CellSize));
+        if (meshes.Count != _registered.Count) return false;
+        for (int i = 0; i < meshes.Count; i++)
+            if (!ReferenceEquals(meshes[i], _registered[i])) return false;
+        return true;
+    }
+
+    /// <summary>Marks what changed on the members; false when one no longer fits the batch as it is and all must be sorted again.</summary>
+    private bool Refresh()
+    {
+        foreach (var m in _members)
+        {
+            if (!m.StillFits || m.Split && m.GeometryChanged) return false;
+            Mark(m);
+        }
+        return true;
+    }
+
+    private static void Mark(StaticMember m)
+    {
+        bool shown = m.Renderer.IsActiveAndEnabled;
+        bool moved = m.GeometryChanged;
+        if (shown == m.Shown && !moved) return;
+        m.Shown = shown;
+        foreach (var p in m.Pieces)
+        {
+            p.Chunk.IndicesDirty = true;
+            if (moved) p.Chunk.VerticesDirty = true;
+        }
+    }
+
+    private void Resync(List<MeshRenderer> meshes)
+    {
+        _registered.Clear();
+        _registered.AddRange(meshes);
+        var kept = new HashSet<StaticMember>(ReferenceEqualityComparer.Instance);
+        foreach (var r in meshes)
+            if (_byRenderer.TryGetValue(r, out var m) && m.StillFits && !(m.Split && m.GeometryChanged)) kept.Add(m);
+        foreach (var m in _members)
+            if (!kept.Contains(m)) Remove(m);
+        _members.Clear();
+        foreach (var r in meshes)
+        {
+            if (!Batches(r) || r.IsDestroyed) continue;
+            if (!_byRenderer.TryGetValue(r, out var m)) m = Add(r);
+            _members.Add(m);
+        }
+        foreach (var m in _members) Mark(m);
+    }
+
+    private StaticMember Add(MeshRenderer r)
+    {
+        var m = new StaticMember(r, r.Material ?? MeshDrawer.DefaultMaterial);
+        var bounds = r.WorldBounds;
+        var size = bounds.Size;
+        if (size.X <= CellSize && size.Z <= CellSize) AddPiece(m, StaticCell.At(CellSize, bounds.Center), null, null);
+        else
+            foreach (var (cell, vertices, indices) in StaticSplit.ByCell(r.Mesh!, r.Owner.LocalToWorld, CoarseCellSize))
+                AddPiece(m, cell, vertices, indices);
+        // Not shown yet: the first mark counts it as a change.
+        m.Shown = false;
+        _byRenderer[r] = m;
+        return m;
+    }
+
+    private void AddPiece(StaticMember m, StaticCell cell, int[]? vertices, int[]? indices)
+    {
+        var key = (m.Material, cell);
         if (!_chunkByCell.TryGetValue(key, out var chunk))
         {
-            chunk = new StaticChunk(material, (key.Item2, key.Item3));
+            chunk = new StaticChunk(m.Material, cell);
             _chunkByCell[key] = chunk;
             Chunks.Add(chunk);
+            LayoutVersion++;
         }
-        return chunk;
+        var piece = new StaticPiece(m, chunk, vertices, indices);
+        chunk.Pieces.Add(piece);
+        chunk.VerticesDirty = true;
+        m.Pieces.Add(piece);
     }
 
     private void Remove(StaticMember m)
     {
-        _members.Remove(m.Renderer);
-        m.Chunk.Members.Remove(m);
-        m.Chunk.VerticesDirty = true;
-        if (m.Chunk.Members.Count > 0) return;
-        _chunkByCell.Remove((m.Chunk.Material, m.Chunk.Cell.x, m.Chunk.Cell.z));
-        Chunks.Remove(m.Chunk);
-        m.Chunk.Dispose();
-    }
-
-    public void Dispose()
-    {
-        foreach (var c in Chunks) c.Dispose();
+        _byRenderer.Remove(m.Renderer);
+        foreach (var p in m.Pieces)
+        {
+            var chunk = p.Chunk;
+            chunk.Pieces.Remove(p);
+            chunk.VerticesDirty = true;
+            if (chunk.Pieces.Count > 0) continue;
+            _chunkByCell.Remove((chunk.Material, chunk.Cell));
+            Chunks.Remove(chunk);
+            LayoutVersion++;
+        }
+        m.Pieces.Clear();
     }
 }

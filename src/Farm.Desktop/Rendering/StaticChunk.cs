@@ -1,36 +1,44 @@
 using Farm.Platform.Core;
 using Farm.Platform.Rendering;
-using Microsoft.Xna.Framework.Graphics;
+using Vector3 = System.Numerics.Vector3;
 
 namespace Farm.Desktop.Rendering;
 
 /// <summary>
-/// The static meshes of one material in one cell of the ground, merged in world space with the sun
-/// baked into their vertex colours; hidden members are left out of the index list.
+/// The static pieces of one material in one cell of the ground, merged in world space with the sun
+/// baked into their vertex colours; hidden members are left out of the index list. The GPU copy is
+/// its material's <see cref="StaticPool"/>.
 /// </summary>
-internal sealed class StaticChunk(Material material, (int x, int z) cell) : IDisposable
+internal sealed class StaticChunk(Material material, StaticCell cell)
 {
     private MeshVertex[] _vertices = [];
     private int[] _indices = [];
-    private bool _gpuStale;
     private (Color4 color, Color4 emission, System.Numerics.Vector2 offset, System.Numerics.Vector2 scale, bool unlit) _baked;
 
     public Material Material { get; } = material;
-    public (int x, int z) Cell { get; } = cell;
-    public List<StaticMember> Members { get; } = new();
+    public StaticCell Cell { get; } = cell;
+    public List<StaticPiece> Pieces { get; } = new();
+
+    /// <summary>Around the shown pieces.</summary>
     public Bounds Bounds { get; private set; }
     public int VertexCount { get; private set; }
     public int IndexCount { get; private set; }
     public bool VerticesDirty { get; set; } = true;
     public bool IndicesDirty { get; set; } = true;
-    public VertexBuffer? VertexBuffer { get; private set; }
-    public IndexBuffer? IndexBuffer { get; private set; }
 
-    /// <summary>How many times the vertices (all members) and the index list were rebuilt: shows what a change costs.</summary>
+    /// <summary>The vertices were rebuilt since the pool last sent them to the GPU.</summary>
+    public bool VerticesChanged { get; set; }
+
+    /// <summary>Where the pool keeps this chunk's vertices, and room for how many.</summary>
+    public int PoolStart { get; set; }
+    public int PoolCapacity { get; set; } = -1;
+
+    /// <summary>How many times the vertices (all pieces) and the index list were rebuilt: shows what a change costs.</summary>
     public int VertexBuilds { get; private set; }
     public int IndexBuilds { get; private set; }
 
     public ReadOnlySpan<MeshVertex> Vertices => _vertices.AsSpan(0, VertexCount);
+    public MeshVertex[] VertexArray => _vertices;
     public ReadOnlySpan<int> Indices => _indices.AsSpan(0, IndexCount);
 
     /// <summary>The material's colour, emission or texture placement changed since the vertices were baked.</summary>
@@ -49,8 +57,8 @@ internal sealed class StaticChunk(Material material, (int x, int z) cell) : IDis
     private void BuildVertices(in Sunlight sun)
     {
         int total = 0;
-        foreach (var m in Members) total += m.Mesh.Vertices.Length;
-        if (_vertices.Length < total) _vertices = new MeshVertex[total];
+        foreach (var p in Pieces) total += p.SourceVertices?.Length ?? p.Member.Renderer.Mesh!.Vertices.Length;
+        _vertices = Room.Ensure(_vertices, total);
         var tint = Material.Color;
         var emission = Material.EmissionColor;
         var uvOffset = Material.TextureOffset;
@@ -58,70 +66,56 @@ internal sealed class StaticChunk(Material material, (int x, int z) cell) : IDis
         bool lit = sun.Present && !Material.Unlit;
         _baked = MaterialState;
         int at = 0;
-        Bounds bounds = default;
-        for (int k = 0; k < Members.Count; k++)
+        foreach (var piece in Pieces)
         {
-            var m = Members[k];
+            var m = piece.Member;
+            m.Capture();
             var mesh = m.Mesh;
             var world = m.Renderer.Owner.LocalToWorld;
-            m.Capture(at);
-            for (int i = 0; i < mesh.Vertices.Length; i++)
+            var source = piece.SourceVertices;
+            int count = source?.Length ?? mesh.Vertices.Length;
+            piece.VertexStart = at;
+            piece.VertexCount = count;
+            for (int k = 0; k < count; k++)
             {
-                var p = System.Numerics.Vector3.Transform(mesh.Vertices[i], world);
-                var n = System.Numerics.Vector3.Normalize(System.Numerics.Vector3.TransformNormal(mesh.Normals[i], world));
+                int i = source is null ? k : source[k];
+                var p = Vector3.Transform(mesh.Vertices[i], world);
+                var n = Vector3.Normalize(Vector3.TransformNormal(mesh.Normals[i], world));
                 var c = (mesh.Colors is { } colors ? colors[i] : Color4.White) * tint;
-                var light = lit ? sun.LightOn(n) : System.Numerics.Vector3.One;
+                var light = lit ? sun.LightOn(n) : Vector3.One;
                 c = new Color4(c.R * light.X + emission.R, c.G * light.Y + emission.G, c.B * light.Z + emission.B, c.A);
                 var uv = mesh.Uvs[i] * uvScale + uvOffset;
                 _vertices[at++] = new MeshVertex(p.ToXna(), n.ToXna(), c.ToPremultiplied(), new Microsoft.Xna.Framework.Vector2(uv.X, 1f - uv.Y));
             }
-            var b = m.Renderer.WorldBounds;
-            bounds = k == 0 ? b : bounds.Encapsulate(b);
         }
         VertexCount = at;
-        Bounds = bounds;
         VertexBuilds++;
+        VerticesChanged = true;
     }
 
     private void BuildIndices()
     {
         int total = 0;
-        foreach (var m in Members)
-            if (m.Shown) total += m.Mesh.Indices.Length;
-        if (_indices.Length < total) _indices = new int[total];
+        foreach (var p in Pieces)
+            if (p.Member.Shown) total += p.Triangles.Length;
+        _indices = Room.Ensure(_indices, total);
         int at = 0;
-        foreach (var m in Members)
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var p in Pieces)
         {
-            if (!m.Shown) continue;
-            foreach (int i in m.Mesh.Indices) _indices[at++] = m.VertexStart + i;
+            if (!p.Member.Shown) continue;
+            foreach (int i in p.Triangles) _indices[at++] = p.VertexStart + i;
+            for (int v = p.VertexStart; v < p.VertexStart + p.VertexCount; v++)
+            {
+                var q = _vertices[v].Position;
+                var position = new Vector3(q.X, q.Y, q.Z);
+                min = Vector3.Min(min, position);
+                max = Vector3.Max(max, position);
+            }
         }
         IndexCount = at;
+        Bounds = at > 0 ? new Bounds(min, max) : default;
         IndexBuilds++;
-        _gpuStale = true;
-    }
-
-    /// <summary>Sends what changed to the GPU; the window calls this only for chunks a camera sees.</summary>
-    public void Upload(GraphicsDevice device)
-    {
-        if (!_gpuStale) return;
-        _gpuStale = false;
-        if (VertexBuffer is null || VertexBuffer.VertexCount < VertexCount)
-        {
-            VertexBuffer?.Dispose();
-            VertexBuffer = new VertexBuffer(device, MeshVertex.Declaration, Math.Max(1, _vertices.Length), BufferUsage.WriteOnly);
-        }
-        if (VertexCount > 0) VertexBuffer.SetData(_vertices, 0, VertexCount);
-        if (IndexBuffer is null || IndexBuffer.IndexCount < IndexCount)
-        {
-            IndexBuffer?.Dispose();
-            IndexBuffer = new IndexBuffer(device, IndexElementSize.ThirtyTwoBits, Math.Max(1, _indices.Length), BufferUsage.WriteOnly);
-        }
-        if (IndexCount > 0) IndexBuffer.SetData(_indices, 0, IndexCount);
-    }
-
-    public void Dispose()
-    {
-        VertexBuffer?.Dispose();
-        IndexBuffer?.Dispose();
     }
 }

@@ -2,26 +2,31 @@ using Farm.Platform.Rendering;
 
 namespace Farm.Desktop.Rendering;
 
-/// <summary>One static mesh renderer inside its chunk, with the state its vertices were built from.</summary>
-internal sealed class StaticMember(MeshRenderer renderer, StaticChunk chunk)
+/// <summary>One static mesh renderer in the batcher: its pieces, whether it shows, and the state its vertices were built from.</summary>
+internal sealed class StaticMember(MeshRenderer renderer, Material material)
 {
-    public MeshRenderer Renderer { get; } = renderer;
-    public StaticChunk Chunk { get; } = chunk;
-    public Mesh Mesh { get; private set; } = renderer.Mesh!;
-    public int VertexStart { get; private set; }
-    public bool Shown { get; set; }
-    public long SeenFrame { get; set; }
     private int _transformVersion = -1;
     private int _meshVersion = -1;
+
+    public MeshRenderer Renderer { get; } = renderer;
+    public Material Material { get; } = material;
+    public Mesh Mesh { get; private set; } = renderer.Mesh!;
+    public List<StaticPiece> Pieces { get; } = new();
+    public bool Shown { get; set; }
+
+    /// <summary>Split over several cells: moving it means splitting it again.</summary>
+    public bool Split => Pieces.Count > 1 || Pieces is [{ SourceVertices: not null }];
 
     /// <summary>The renderer moved or its mesh changed since the vertices were built.</summary>
     public bool GeometryChanged =>
         Renderer.Mesh != Mesh || Mesh.Version != _meshVersion || Renderer.Owner.TransformVersion != _transformVersion;
 
-    public void Capture(int vertexStart)
+    /// <summary>Still batched as it was: static, with a mesh and the same opaque material.</summary>
+    public bool StillFits => StaticBatcher.Batches(Renderer) && !Renderer.IsDestroyed && (Renderer.Material ?? MeshDrawer.DefaultMaterial) == Material;
+
+    public void Capture()
     {
         Mesh = Renderer.Mesh!;
-        VertexStart = vertexStart;
         _meshVersion = Mesh.Version;
         _transformVersion = Renderer.Owner.TransformVersion;
     }

@@ -47,8 +47,8 @@ public class StaticBatcherTests
 
     private void Update() => _batcher.Update(_engine.Rendering, Sunlight.Of(_engine.Rendering));
 
-    private StaticChunk Patch => _batcher.Chunks.Single(c => c.Members.Count == 9);
-    private StaticChunk Lone => _batcher.Chunks.Single(c => c.Members.Count == 1);
+    private StaticChunk Patch => _batcher.Chunks.Single(c => c.Pieces.Count == 9);
+    private StaticChunk Lone => _batcher.Chunks.Single(c => c.Pieces.Count == 1);
 
     [Fact]
     public void Crops_merge_per_cell_in_world_space()
@@ -113,7 +113,7 @@ public class StaticBatcherTests
         _engine.Step(1f / 60f);
         Update();
         var left = Assert.Single(_batcher.Chunks);
-        Assert.Equal(8, left.Members.Count);
+        Assert.Equal(8, left.Pieces.Count);
         Assert.Equal(8 * 12, left.IndexCount);
     }
 
@@ -129,4 +129,69 @@ public class StaticBatcherTests
         Assert.Equal(shade.X * 255f, bottom.R, 1.0);
         Assert.True(top.R > bottom.R);
     }
+
+    // A flat 64 × 64 ground of 4-unit squares, two triangles each, facing up.
+    private static Mesh Ground()
+    {
+        var vertices = new List<Vector3>();
+        var indices = new List<int>();
+        for (int x = 0; x < 64; x += 4)
+        for (int z = 0; z < 64; z += 4)
+        {
+            int v = vertices.Count;
+            vertices.AddRange([new(x, 0, z), new(x, 0, z + 4), new(x + 4, 0, z + 4), new(x + 4, 0, z)]);
+            indices.AddRange([v, v + 1, v + 2, v, v + 2, v + 3]);
+        }
+        return new Mesh("ground", vertices.ToArray(), indices.ToArray());
+    }
+
+    [Fact]
+    public void Scenery_larger_than_a_cell_is_split_by_cell_so_its_parts_cull_apart()
+    {
+        var mesh = Ground();
+        var ground = _engine.CreateObject("Ground");
+        ground.Position = new Vector3(-6f, 0f, -6f) * StaticBatcher.CoarseCellSize;
+        var r = ground.AddComponent<MeshRenderer>();
+        (r.Mesh, r.Material, r.IsStatic) = (mesh, _wheat, true);
+        Update();
+
+        var parts = _batcher.Chunks.Where(c => c.Cell.Size == StaticBatcher.CoarseCellSize).ToList();
+        int side = 64 / StaticBatcher.CoarseCellSize;
+        Assert.Equal(side * side, parts.Count);
+        Assert.Equal(mesh.Indices.Length, parts.Sum(c => c.IndexCount));
+        Assert.Equal(mesh.Vertices.Length, parts.Sum(c => c.VertexCount));
+        foreach (var c in parts)
+        {
+            var cellMin = new Vector3(c.Cell.X, 0, c.Cell.Z) * StaticBatcher.CoarseCellSize;
+            Assert.Equal(cellMin, c.Bounds.Min);
+            Assert.Equal(cellMin + new Vector3(StaticBatcher.CoarseCellSize, 0, StaticBatcher.CoarseCellSize), c.Bounds.Max);
+        }
+
+        ground.SetActive(false);
+        Update();
+        Assert.All(parts, c => Assert.Equal(0, c.IndexCount));
+
+        // Moving it sorts it into the cells where it now lies.
+        ground.SetActive(true);
+        ground.Position += new Vector3(StaticBatcher.CoarseCellSize * 10f, 0f, 0f);
+        Update();
+        var moved = _batcher.Chunks.Where(c => c.Cell.Size == StaticBatcher.CoarseCellSize).ToList();
+        Assert.Equal(side * side, moved.Count);
+        Assert.Empty(moved.Intersect(parts));
+        Assert.Equal(mesh.Indices.Length, moved.Sum(c => c.IndexCount));
+    }
+
+    [Fact]
+    public void See_through_static_meshes_are_left_out_of_the_batches()
+    {
+        var water = new Material("water", new Color4(1f, 1f, 1f, 0.5f));
+        _crops[0].GetComponent<MeshRenderer>()!.Material = water;
+        Update();
+        Assert.Equal(8, Patch8.Pieces.Count);
+        Assert.DoesNotContain(_batcher.Chunks, c => c.Material == water);
+        Assert.False(StaticBatcher.Batches(_crops[0].GetComponent<MeshRenderer>()!));
+    }
+
+    private StaticChunk Patch8 => _batcher.Chunks.Single(c => c.Pieces.Count == 8);
 }
+
