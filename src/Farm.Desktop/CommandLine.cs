@@ -26,12 +26,15 @@ internal sealed class CommandLine
     private readonly Option<int> Width = new("--width") { Description = "Window width in pixels", HelpName = "PIXELS", DefaultValueFactory = _ => 1280 };
     private readonly Option<int> Height = new("--height") { Description = "Window height in pixels", HelpName = "PIXELS", DefaultValueFactory = _ => 720 };
     private readonly Option<bool> FullScreen = new("--fullscreen") { Description = "Start in full screen (F11 toggles)" };
+    private readonly Option<bool> Autoplay = new("--autoplay") { Description = "Play a field's whole road from the menu by itself, then quit with a summary" };
+    private readonly Option<string?> AutoplayField = new("--autoplay-field") { Description = "The field the autoplay plays (implies --autoplay) [default: field1]", HelpName = "fieldN" };
     private readonly Option<string?> Bench = new("--bench") { Description = $"Run a benchmark and print its figures: {string.Join(", ", BenchmarkTable.Names)}", HelpName = "NAME" };
 
     private CommandLine()
     {
         Region.AcceptOnlyFromAmong("EN", "CN", "APP");
         Bench.AcceptOnlyFromAmong([.. BenchmarkTable.Names]);
+        AutoplayField.AcceptOnlyFromAmong("field1", "field2", "field3", "field4", "field5", "field6");
         AtLeast(Scene, 0);
         AtLeast(Frames, 1);
         AtLeast(Ads, 0);
@@ -46,11 +49,13 @@ internal sealed class CommandLine
     {
         var root = new RootCommand("Six Fields: plant, sow, water, harvest and sell on six fields with your tractor.")
         {
-            DataDir, Scene, Headless, Frames, Screenshot, Replay, Record, Dump, Seed, Region, Ads, Width, Height, FullScreen, Bench,
+            DataDir, Scene, Headless, Frames, Screenshot, Replay, Record, Dump, Seed, Region, Ads, Width, Height, FullScreen, Autoplay,
+            AutoplayField, Bench,
         };
         root.Validators.Add(r =>
         {
             if (r.GetValue(Headless) && r.GetValue(Screenshot) != null) r.AddError("--screenshot needs a window: leave out --headless.");
+            if ((r.GetValue(Autoplay) || r.GetValue(AutoplayField) != null) && r.GetValue(Replay) != null) r.AddError("--autoplay plays by itself: leave out --replay.");
         });
         root.SetAction(parse => run(Read(parse)));
         return root;
@@ -80,6 +85,7 @@ internal sealed class CommandLine
         Width = r.GetValue(Width),
         Height = r.GetValue(Height),
         FullScreen = r.GetValue(FullScreen),
+        AutoplayField = r.GetValue(AutoplayField) ?? (r.GetValue(Autoplay) ? "field1" : null),
         Bench = r.GetValue(Bench),
     };
 

@@ -1,3 +1,4 @@
+using Farm.Desktop.Autoplay;
 using Farm.Game;
 using Farm.Game.Scenes;
 using Farm.Platform;
@@ -31,6 +32,12 @@ internal sealed class GameSession : IDisposable
     public DebugLog Log { get; }
     public Engine Engine { get; }
     public ScriptPlayer? Script { get; }
+
+    /// <summary>Plays by itself when the options ask for it.</summary>
+    public AutoPlayer? Autoplay { get; private set; }
+
+    /// <summary>Input comes from a script or the autoplay, not from the devices.</summary>
+    public bool InputIsScripted => Script != null || Autoplay != null;
 
     /// <summary>Frames stepped so far.</summary>
     public int Frames { get; private set; }
@@ -72,7 +79,9 @@ internal sealed class GameSession : IDisposable
         log.Info($"farm: data folder {dataDir}");
         engine.Scenes.LoadNow(options.Scene);
         var script = commands is null ? null : new ScriptPlayer(engine, commands);
-        return new GameSession(options, dataDir, log, engine, script, errors);
+        var session = new GameSession(options, dataDir, log, engine, script, errors);
+        if (options.AutoplayField is { } field) session.Autoplay = new AutoPlayer(engine, field);
+        return session;
     }
 
     private static string Describe(LaunchOptions o, Exception e) => e is ScriptException
@@ -88,6 +97,15 @@ internal sealed class GameSession : IDisposable
             Script.BeforeFrame();
             if (Script.Finished) return false;
         }
+        if (Autoplay != null)
+        {
+            Autoplay.BeforeFrame();
+            if (Autoplay.Finished)
+            {
+                Console.Out.WriteLine(Autoplay.Summary);
+                return false;
+            }
+        }
         _recorder?.BeforeFrame(Engine.Input);
         return !Engine.QuitRequested;
     }
@@ -98,7 +116,7 @@ internal sealed class GameSession : IDisposable
         {
             Engine.Step(delta);
         }
-        catch (Exception e) when (e is not ScriptException)
+        catch (Exception e) when (e is not (ScriptException or AutoplayFailed))
         {
             Faults++;
             Log.Error($"frame {Engine.Clock.FrameCount}: {e}");
@@ -116,7 +134,7 @@ internal sealed class GameSession : IDisposable
             // HeadlessRunner's loop, with the window's fault handling: both hosts step through Step below.
             while (BeforeFrame()) Step(HeadlessRunner.FrameTime);
         }
-        catch (ScriptException e)
+        catch (Exception e) when (e is ScriptException or AutoplayFailed)
         {
             return Fail(e);
         }

@@ -69,12 +69,12 @@ internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game
     {
         if (_ending) return;
         var engine = _session.Engine;
-        if (_session.Script is null) _input.Read(engine.Input, Box, IsActive);
+        if (!_session.InputIsScripted) _input.Read(engine.Input, Box, IsActive);
         try
         {
             _ending = !_session.BeforeFrame();
         }
-        catch (ScriptException e)
+        catch (Exception e) when (e is ScriptException or Autoplay.AutoplayFailed)
         {
             Error = e;
             _ending = true;

@@ -18,4 +18,7 @@ internal sealed record LaunchOptions
     public int Height { get; init; } = 720;
     public bool FullScreen { get; init; }
     public string? Bench { get; init; }
+
+    /// <summary>The field the autoplay plays; null when the player plays.</summary>
+    public string? AutoplayField { get; init; }
 }

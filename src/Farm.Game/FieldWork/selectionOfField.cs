@@ -3,6 +3,7 @@ using Farm.Game.Scenes;
 using Farm.Game.State;
 using Farm.Platform;
 using Farm.Platform.Physics2D;
+using Farm.Platform.Rendering;
 using Farm.Platform.Toolkit;
 
 namespace Farm.Game.FieldWork;
@@ -13,6 +14,11 @@ namespace Farm.Game.FieldWork;
 /// </summary>
 public sealed class selectionOfField : Component
 {
+    public const string BackButtonTag = "backButton";
+
+    /// <summary>Button sprite of a freshly planted field.</summary>
+    public const int PlantedSpriteId = 14;
+
     /// <summary>The selected field identifier, "" before any choice; lives for the whole run.</summary>
     public static string field = "";
 
@@ -23,17 +29,29 @@ public sealed class selectionOfField : Component
     public SceneObject hand, hand1;
     public SceneObject loadingPanel;
 
-    /// <summary>Button sprite id for stages 1, 2 and 3.</summary>
+    /// <summary>Plays when a planting puts a field at its first stage.</summary>
+    public AudioSource? plantSound;
+
+    // The scene's objects in field order; wheat's field has no locks.
+    private SceneObject[] _buttons, _items;
+    private SceneObject?[] _itemLocks, _fieldLocks;
+
+    /// <summary>Button sprite id for stages 1, 2 and 3; no other stage changes the button.</summary>
     public static int? StageSpriteId(int stage) => stage switch
     {
-        StageCode.ToSow => 14,
+        StageCode.ToSow => PlantedSpriteId,
         StageCode.ToWater => 24,
         StageCode.ToHarvest => 5,
         _ => null,
     };
 
-    private SceneObject[] Buttons => new[] { field1Button, field2Button, field3Button, field4Button, field5Button, field6Button };
-    private SceneObject[] Items => new[] { wheat, corn, rice, pumpkin, sunflower, cabbage };
+    protected override void OnCreated()
+    {
+        _buttons = [field1Button, field2Button, field3Button, field4Button, field5Button, field6Button];
+        _items = [wheat, corn, rice, pumpkin, sunflower, cabbage];
+        _itemLocks = [null, cornLock, riceLock, pumpkinLock, sunflowerLock, cabbageLock];
+        _fieldLocks = [null, cornFieldLock, riceFieldLock, pumpkinFieldLock, sunflowerFieldLock, cabbageFieldLock];
+    }
 
     protected override void OnStart()
     {
@@ -43,20 +61,13 @@ public sealed class selectionOfField : Component
 
     private void OpenUnlockedCrops()
     {
-        var locks = new (string key, SceneObject item, SceneObject fieldLock)[]
+        foreach (var f in FieldCatalogue.Fields)
         {
-            (Keys.CornUnlocked, cornLock, cornFieldLock),
-            (Keys.RiceUnlocked, riceLock, riceFieldLock),
-            (Keys.PumpkinUnlocked, pumpkinLock, pumpkinFieldLock),
-            (Keys.CabbageUnlocked, cabbageLock, cabbageFieldLock),
-            (Keys.SunflowerUnlocked, sunflowerLock, sunflowerFieldLock),
-        };
-        foreach (var (key, itemLock, fieldLock) in locks)
-        {
-            if (Prefs.GetInt(key) != 1) continue;
-            itemLock.SetActive(false);
-            fieldLock.SetActive(false);
-            if (key == Keys.CornUnlocked)
+            if (f.OpenedBy is not { } key || Prefs.GetInt(key) != 1) continue;
+            _itemLocks[f.Index]!.SetActive(false);
+            _fieldLocks[f.Index]!.SetActive(false);
+            // Corn's item is the one authored undraggable: it waits for its key.
+            if (f.Index == 1)
             {
                 corn.GetComponent<BoxCollider2D>()!.Enabled = true;
                 hand.SetActive(false);
@@ -69,50 +80,51 @@ public sealed class selectionOfField : Component
         foreach (var f in FieldCatalogue.Fields)
         {
             if (StageSpriteId(Prefs.GetInt(f.StageKey)) is not int id) continue;
-            var button = Buttons[f.Index];
+            var button = _buttons[f.Index];
             button.GetComponent<ToolkitSprite>()!.SpriteId = id;
             button.GetComponent<BoxCollider2D>()!.Enabled = true;
-            Items[f.Index].GetComponent<BoxCollider2D>()!.Enabled = false;
-            if (f.Number == 1) hand.SetActive(false);
+            _items[f.Index].GetComponent<BoxCollider2D>()!.Enabled = false;
+            if (f.Index == 0) hand.SetActive(false);
         }
     }
 
     protected override void OnFrame()
     {
-        if (!Input.PointerDown) return;
-        var camera = Engine.Rendering.MainCamera;
-        if (camera is null) return;
+        if (!Input.PointerDown || Engine.Rendering.MainCamera is not { } camera) return;
+        // A press on the canvas (a button, an open panel) is not a tap on the map beneath it.
+        if (Engine.Ui.HitTest(Input.PointerPosition) != null) return;
         var world = camera.ScreenToWorld(new Vector3(Input.PointerPosition, 0f));
-        var hit = Engine.Colliders2D.OverlapPoint(new Vector2(world.X, world.Y));
-        if (hit is null) return;
+        if (Engine.Colliders2D.OverlapPoint(new Vector2(world.X, world.Y)) is not { } hit) return;
         string tag = hit.Owner.Tag;
         if (FieldCatalogue.ById(tag) is { } tapped) Enter(tapped);
-        else if (tag == "backButton") Engine.Scenes.Load(GameScenes.Menu);
+        else if (tag == BackButtonTag) Engine.Scenes.Load(GameScenes.Menu);
     }
 
     private void Enter(FieldInfo tapped)
     {
         field = tapped.Id;
         loadingPanel.SetActive(true);
-        bool needsHarvester = Prefs.GetInt(tapped.StageKey) == StageCode.ToHarvest && Prefs.GetString(Keys.Harvester) == StoredValues.NoHarvester;
+        bool needsHarvester = Prefs.GetInt(tapped.StageKey) == StageCode.ToHarvest
+            && Prefs.GetString(Keys.Harvester) == StoredValues.NoHarvester;
         Engine.Scenes.Load(needsHarvester ? GameScenes.Store : GameScenes.Field);
     }
 
-    public void wheatPlacing() => Plant(0);
-    public void cornPlanting() => Plant(1);
-    public void ricePlanting() => Plant(2);
-    public void cottonPlanting() => Plant(3);
-    public void sunflowerPlanting() => Plant(4);
-    public void sugarcanePlanting() => Plant(5);
+    public void wheatPlacing() => Plant(FieldCatalogue.Fields[0]);
+    public void cornPlanting() => Plant(FieldCatalogue.Fields[1]);
+    public void ricePlanting() => Plant(FieldCatalogue.Fields[2]);
+    public void cottonPlanting() => Plant(FieldCatalogue.Fields[3]);
+    public void sunflowerPlanting() => Plant(FieldCatalogue.Fields[4]);
+    public void sugarcanePlanting() => Plant(FieldCatalogue.Fields[5]);
 
-    private void Plant(int index)
+    // A held item calls this every frame it stays over its field: the writes repeat, the sound does not.
+    private void Plant(FieldInfo f)
     {
-        var f = FieldCatalogue.Fields[index];
         hand.SetActive(false);
-        hand1.SetActive(f.Number == 1);
-        var button = Buttons[index];
+        hand1.SetActive(f.Index == 0);
+        var button = _buttons[f.Index];
         button.GetComponent<BoxCollider2D>()!.Enabled = true;
-        button.GetComponent<ToolkitSprite>()!.SpriteId = 14;
+        button.GetComponent<ToolkitSprite>()!.SpriteId = PlantedSpriteId;
+        if (Prefs.GetInt(f.StageKey) != StageCode.ToSow) plantSound?.Play();
         Prefs.SetInt(f.StageKey, StageCode.ToSow);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Farm.Game.FieldWork;
+using Farm.Game.State;
 using Farm.Platform;
 using Farm.Platform.Rendering;
 
@@ -12,18 +13,24 @@ namespace Farm.Game.Market;
 /// </summary>
 public sealed class Drag : Component
 {
+    public const string SelectionObject = "selection";
+    public const string SellingObject = "SellingScene";
+    public const string SellTarget = "DumpRect";
+
+    /// <summary>Sorting order of a seed item once it has been over its field: it sinks under the plots.</summary>
+    public const int PlantedSortingOrder = -10;
+
     private sealed record DropRule(string Item, string Target, Action<Drag> Hit);
 
+    // The planting operations in field order.
+    private static readonly Action<selectionOfField>[] Plantings =
+        [s => s.wheatPlacing(), s => s.cornPlanting(), s => s.ricePlanting(), s => s.cottonPlanting(), s => s.sunflowerPlanting(), s => s.sugarcanePlanting()];
+
     private static readonly DropRule[] Rules =
-    {
-        Plant("wheat", "field1", s => s.wheatPlacing()),
-        Plant("corn", "field2", s => s.cornPlanting()),
-        Plant("rice", "field3", s => s.ricePlanting()),
-        Plant("cotton", "feld4", s => s.cottonPlanting()),
-        Plant("sunflower", "field5", s => s.sunflowerPlanting()),
-        Plant("sugarcane", "field6", s => s.sugarcanePlanting()),
-        Sell("WheatSell"), Sell("CornSell"), Sell("RiceSell"), Sell("SunFlowerSell"), Sell("PumpkinSell"), Sell("CabbageSell"),
-    };
+    [
+        .. FieldCatalogue.Fields.Select(f => Plant(f.CropItem, f.DropTarget, Plantings[f.Index])),
+        .. FieldCatalogue.Fields.Select(f => Sell(f.SellItemName)),
+    ];
 
     /// <summary>Where a released item goes back to; shared by every item, written on start and on press.</summary>
     public static Vector2 setPosOnUP;
@@ -40,14 +47,14 @@ public sealed class Drag : Component
     private static DropRule Plant(string item, string target, Action<selectionOfField> planting) =>
         new(item, target, drag =>
         {
-            planting(drag.Engine.FindIncludingInactive("selection")!.GetComponent<selectionOfField>()!);
-            drag.Owner.GetComponent<SpriteRenderer>()!.SortingOrder = -10;
+            planting(drag.Required(SelectionObject).GetComponent<selectionOfField>()!);
+            drag.Owner.GetComponent<SpriteRenderer>()!.SortingOrder = PlantedSortingOrder;
         });
 
     private static DropRule Sell(string item) =>
-        new(item, "DumpRect", drag =>
+        new(item, SellTarget, drag =>
         {
-            drag.Engine.FindIncludingInactive("SellingScene")!.GetComponent<SellingScript>()!.WheatSold();
+            drag.Required(SellingObject).GetComponent<SellingScript>()!.WheatSold();
             drag.Owner.SetActive(false);
         });
 
@@ -68,13 +75,9 @@ public sealed class Drag : Component
     {
         var p = PointerWorldPoint() + offset;
         Owner.Position = p;
+        if (Name == "cotton") Log.Info("Lg gya j");
         foreach (var rule in Rules)
-        {
-            if (rule.Item != Name) continue;
-            if (Name == "cotton") Log.Info("Lg gya j");
-            if (IsStrictlyInside(p, rule.Target)) rule.Hit(this);
-            if (!Owner.ActiveInHierarchy) return; // a sold item gets no further steps
-        }
+            if (rule.Item == Name && IsStrictlyInside(p, rule.Target)) rule.Hit(this);
         ActionMoveEvent?.Invoke();
     }
 
@@ -84,19 +87,17 @@ public sealed class Drag : Component
         ActionUpEvent?.Invoke();
     }
 
+    // Depth is not tested, and an item exactly on an edge is outside.
     private bool IsStrictlyInside(Vector3 p, string targetName)
     {
-        var target = Engine.FindIncludingInactive(targetName)
-            ?? throw new InvalidOperationException($"Drop target '{targetName}' is not in the scene.");
-        var renderer = target.GetComponent<Renderer>()
-            ?? throw new InvalidOperationException($"Drop target '{targetName}' has no renderer.");
-        var b = renderer.WorldBounds;
+        var b = (Required(targetName).GetComponent<Renderer>()
+            ?? throw new InvalidOperationException($"Drop target '{targetName}' has no renderer.")).WorldBounds;
         return b.Min.X < p.X && p.X < b.Max.X && b.Min.Y < p.Y && p.Y < b.Max.Y;
     }
 
-    private Vector3 PointerWorldPoint()
-    {
-        var camera = Engine.Rendering.MainCamera!;
-        return camera.ScreenToWorld(new Vector3(Input.PointerPosition, screenPoint.Z));
-    }
+    private SceneObject Required(string name) =>
+        Engine.Find(name) ?? throw new InvalidOperationException($"The scene has no object '{name}' for the item '{Name}'.");
+
+    private Vector3 PointerWorldPoint() =>
+        Engine.Rendering.MainCamera!.ScreenToWorld(new Vector3(Input.PointerPosition, screenPoint.Z));
 }

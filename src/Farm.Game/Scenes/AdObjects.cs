@@ -37,7 +37,9 @@ public static class AdObjects
         foreach (var name in ADManager.Placeholders)
         {
             var size = name == "bannerTest" ? new Vector2(640, 100) : new Vector2(320, 200);
-            Image(Rect(adTest, name, new Vector2(0.5f, 0.5f), Vector2.Zero, size), null, new Color4(0f, 0f, 0f, 0.4f));
+            var placeholder = Rect(adTest, name, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+            Image(placeholder, null, new Color4(0f, 0f, 0f, 0.4f));
+            if (name == "bannerTest") placeholder.AddComponent<ADGGType>();
         }
         adTest.SetActive(false);
 

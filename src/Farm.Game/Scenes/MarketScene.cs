@@ -1,5 +1,6 @@
 using System.Numerics;
 using Farm.Game.Art;
+using Farm.Game.Host;
 using Farm.Game.Market;
 using Farm.Game.Screens;
 using Farm.Game.State;
@@ -23,11 +24,16 @@ public static class MarketScene
     private static readonly Vector2 ItemAt = new(-3.4f, -2.9f);
     private static readonly Vector2 CartAt = new(4.0f, -1.5f);
 
+    // The labels of the earnings rows, on both panels.
+    private static readonly (string english, string chinese) Ploughing = ("Ploughing", "犁地"), Sowing = ("Sowing", "播种"),
+        Watering = ("Watering", "灌溉"), Harvesting = ("Harvesting", "收割"), Total = ("Total", "总计"), Menu = ("Menu", "主菜单");
+
     /// <summary>Items not on sale wait behind the background, out of sight.</summary>
     public const int HiddenSortingOrder = -30;
 
     public static void Build(Engine engine)
     {
+        RunWideObjects(engine);
         Camera2D(engine, 5f, Color4.FromHex(0x8FD16A));
         WorldSprite(engine, "Background", GameArt.Sprite("bg/market"), Vector2.Zero, -10);
         var cart = WorldSprite(engine, "DumpRect", GameArt.Sprite("market/basket"), CartAt, 1);
@@ -103,7 +109,7 @@ public static class MarketScene
         var hint = Fill(canvas, "dropHere");
         var bubble = Picture(hint, "DropHereBubble", GameArt.Sprite("ui/bubble"), Vector2.Zero, new Vector2(640, 150), new Vector2(560, 150));
         Text(bubble, "DropHereText", "Drag your crop into the basket to sell it!", 30, StorePanelBuilder.Ink, Center, new Vector2(0, -10),
-            new Vector2(500, 100), bold: true);
+            new Vector2(500, 100), bold: true).Chinese("把庄稼拖进篮子里卖掉吧！");
         var hand = Picture(hint, "DropHereHand", GameArt.Sprite("icon/hand"), Vector2.Zero, OnScreen(ItemAt), new Vector2(110, 110)).AddComponent<HintHand>();
         hand.From = OnScreen(ItemAt) + new Vector2(30, 40);
         hand.To = OnScreen(CartAt) + new Vector2(30, 40);
@@ -112,56 +118,62 @@ public static class MarketScene
 
     private static SceneObject MissionComplete(SceneObject canvas, SellingScript script, CanyasScript leave, SceneObject scoreScreen)
     {
-        var panel = Board(canvas, "misionComplete", "Mission complete!", new Vector2(720, 580));
+        var panel = Board(canvas, "misionComplete", ("Mission complete!", "任务完成！"), new Vector2(720, 580));
         var board = panel.FindChild("misionCompleteBoard")!;
-        string[] rows = ["Ploughing", "Sowing", "Watering", "Harvesting", "Total"];
+        var rows = new[] { Ploughing, Sowing, Watering, Harvesting, Total };
         var values = new UiText[rows.Length];
         for (int i = 0; i < rows.Length; i++)
-            values[i] = Row(board, rows[i], 150 + i * 62 + (i == 4 ? 14 : 0), i == 4);
+            values[i] = Row(board, rows[i].english, 150 + i * 62 + (i == 4 ? 14 : 0), i == 4, rows[i]);
         (script.plowing, script.seeding, script.watering, script.harvesting, script.total) = (values[0], values[1], values[2], values[3], values[4]);
 
-        Label(ArtButton(board, "MenuButton", "ui/button_blue", new Vector2(0.5f, 1f), new Vector2(-130, -64), new Vector2(220, 86), leave.menuButton), "Menu", 36);
+        Label(ArtButton(board, "MenuButton", "ui/button_blue", new Vector2(0.5f, 1f), new Vector2(-130, -64), new Vector2(220, 86), leave.menuButton),
+            Menu.english, 36).Chinese(Menu.chinese);
         Label(ArtButton(board, "NextButton", "ui/button_green", new Vector2(0.5f, 1f), new Vector2(130, -64), new Vector2(220, 86), () =>
         {
             panel.SetActive(false);
             scoreScreen.SetActive(true);
-        }), "Next", 36);
+        }), "Next", 36).Chinese("下一关");
+        // Opened by the sale's show rather than a tap: the interstitial waits until the panel has been up a frame.
+        panel.AddComponent<InertEnable>().isdelay = true;
         return panel;
     }
 
     private static SceneObject ScoreScreen(SceneObject canvas)
     {
-        var panel = Board(canvas, "ScoreScreen", "Stage bonus", new Vector2(720, 600));
+        var panel = Board(canvas, "ScoreScreen", ("Stage bonus", "关卡奖励"), new Vector2(720, 600));
         var board = panel.FindChild("ScoreScreenBoard")!;
         var score = panel.AddComponent<scoreAnimation>();
         Picture(board, "BonusCoins", GameArt.Sprite("icon/coin_stack"), new Vector2(0.5f, 0f), new Vector2(0, 148), new Vector2(96, 96));
-        score.seedingtxt = Row(board, "BonusSowing", 236, false, "Sowing");
-        score.wateringtxt = Row(board, "BonusWatering", 296, false, "Watering");
-        score.harvestingtxt = Row(board, "BonusHarvesting", 356, false, "Harvesting");
-        score.totaltxt = Row(board, "BonusTotal", 436, true, "Total");
-        Label(ArtButton(board, "BonusMenuButton", "ui/button_blue", new Vector2(0.5f, 1f), new Vector2(-130, -56), new Vector2(220, 86), score.menuButton), "Menu", 36);
-        Label(ArtButton(board, "BonusNextButton", "ui/button_green", new Vector2(0.5f, 1f), new Vector2(130, -56), new Vector2(220, 86), score.nextButton), "Fields", 36);
+        score.seedingtxt = Row(board, "BonusSowing", 236, false, Sowing);
+        score.wateringtxt = Row(board, "BonusWatering", 296, false, Watering);
+        score.harvestingtxt = Row(board, "BonusHarvesting", 356, false, Harvesting);
+        score.totaltxt = Row(board, "BonusTotal", 436, true, Total);
+        Label(ArtButton(board, "BonusMenuButton", "ui/button_blue", new Vector2(0.5f, 1f), new Vector2(-130, -56), new Vector2(220, 86), score.menuButton),
+            Menu.english, 36).Chinese(Menu.chinese);
+        Label(ArtButton(board, "BonusNextButton", "ui/button_green", new Vector2(0.5f, 1f), new Vector2(130, -56), new Vector2(220, 86), score.nextButton),
+            "Fields", 36).Chinese("农田");
         return panel;
     }
 
-    private static SceneObject Board(SceneObject canvas, string name, string title, Vector2 size)
+    private static SceneObject Board(SceneObject canvas, string name, (string english, string chinese) title, Vector2 size)
     {
         var panel = Overlay(canvas, name);
         var board = Rect(panel, name + "Board", Center, new Vector2(0, 20), size);
         Image(board, GameArt.Sprite("ui/panel_wood"));
         var ribbon = Picture(board, name + "Ribbon", GameArt.Sprite("ui/ribbon"), new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(500, 112));
-        Text(ribbon, name + "Title", title, 42, Color4.White, Center, new Vector2(0, -8), new Vector2(460, 80), bold: true).Outline = true;
+        Text(ribbon, name + "Title", title.english, 42, Color4.White, Center, new Vector2(0, -8), new Vector2(460, 80), bold: true)
+            .Chinese(title.chinese).Outline = true;
         panel.SetActive(false);
         return panel;
     }
 
     /// <summary>A label on the left and its counted value, with a coin, on the right; returns the value text.</summary>
-    private static UiText Row(SceneObject board, string name, float y, bool strong, string? label = null)
+    private static UiText Row(SceneObject board, string name, float y, bool strong, (string english, string chinese) label)
     {
         var color = strong ? Color4.FromHex(0xFFE28A) : Color4.White;
         float size = strong ? 42 : 34;
-        Text(board, name + "Label", label ?? name, size, color, new Vector2(0.5f, 0f), new Vector2(-120, y), new Vector2(300, 54), TextAlign.Left, strong)
-            .Outline = true;
+        Text(board, name + "Label", label.english, size, color, new Vector2(0.5f, 0f), new Vector2(-120, y), new Vector2(300, 54), TextAlign.Left, strong)
+            .Chinese(label.chinese).Outline = true;
         Picture(board, name + "Coin", GameArt.Sprite("icon/coin"), new Vector2(0.5f, 0f), new Vector2(90, y), new Vector2(42, 42));
         var value = Text(board, name + "Value", "0", size, color, new Vector2(0.5f, 0f), new Vector2(190, y), new Vector2(150, 54), TextAlign.Left, true);
         value.Outline = true;

@@ -1,10 +1,13 @@
 using System.Numerics;
 using Farm.Game.Art;
+using Farm.Game.Host;
+using Farm.Game.I18n;
 using Farm.Game.Screens;
 using Farm.Platform;
 using Farm.Platform.Core;
 using Farm.Platform.Physics2D;
 using Farm.Platform.Rendering;
+using Farm.Platform.UI;
 using static Farm.Game.Scenes.SceneKit;
 
 namespace Farm.Game.Scenes;
@@ -22,6 +25,7 @@ public static class MenuScene
     {
         // The ad scheduler comes first: the controller and the language follow it when they start.
         AdObjects.Build(engine);
+        Translate.Manager(engine);
         Camera2D(engine, 5f, Color4.FromHex(0x8FD16A));
         WorldSprite(engine, "Background", GameArt.Sprite("bg/menu"), Vector2.Zero, -10);
         Decorations(engine);
@@ -34,6 +38,19 @@ public static class MenuScene
         controller.MainPanel = MainPanel(canvas, controller);
         controller.controlSelectionPanel = ControlPanel(canvas, controller);
         StorePanelBuilder.Build(canvas, controller);
+        PublisherServices(canvas, controller.MainPanel);
+        HealthNotice(engine);
+    }
+
+    // Domestic builds open on the health notice, once a run, over the splash; it goes by itself.
+    private static void HealthNotice(Engine engine)
+    {
+        var canvas = Canvas(engine, "HealthNoticeCanvas", sortOrder: 95);
+        var notice = Fill(canvas, "HealthNotice");
+        Image(notice, ChineseArt.Sprite("health_notice"));
+        notice.AddComponent<HideAfter>().Seconds = 3f;
+        notice.SetActive(false);
+        canvas.AddComponent<guoneishow>().loading = notice;
     }
 
     // Harvested crops stand on the meadow either side of the play button once the menu starts; the seed
@@ -66,10 +83,14 @@ public static class MenuScene
         var panel = Fill(canvas, "MainPanel");
         var plaque = Picture(panel, "TitlePlaque", GameArt.Sprite("ui/plaque"), new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(760, 240));
         Text(plaque, "Title", "Six Fields", 92, Color4.FromHex(0xFFF6D5), Center, new Vector2(0, -6), new Vector2(700, 130), bold: true).Outline = true;
+        Translate.OnlyIn(plaque, showType.english_show);
+        var logo = Picture(panel, "TitleLogo", ChineseArt.Sprite("title_logo"), new Vector2(0.5f, 0.2f), new Vector2(0, 6), new Vector2(780, 260));
+        Translate.OnlyIn(logo, showType.chinese_show);
 
         var play = ArtButton(panel, "PlayButton", "icon/play", new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(210, 210), controller.playButton);
         play.Owner.AddComponent<PlayButtonTween>();
-        Text(panel, "PlayLabel", "Play", 44, Color4.White, new Vector2(0.5f, 0.55f), new Vector2(0, 136), new Vector2(300, 60), bold: true).Outline = true;
+        Text(panel, "PlayLabel", "Play", 44, Color4.White, new Vector2(0.5f, 0.55f), new Vector2(0, 136), new Vector2(300, 60), bold: true)
+            .Chinese("开始游戏").Outline = true;
 
         var coins = Picture(panel, "CoinBox", GameArt.Sprite("ui/toast"), Vector2.Zero, new Vector2(150, 56), new Vector2(240, 76));
         Picture(coins, "CoinIcon", GameArt.Sprite("icon/coin"), new Vector2(0f, 0.5f), new Vector2(42, 0), new Vector2(54, 54));
@@ -78,12 +99,12 @@ public static class MenuScene
 
         ArtButton(panel, "ExitButton", "icon/exit", new Vector2(1f, 0f), new Vector2(-64, 60), new Vector2(92, 92), controller.pressExit);
 
-        (string name, string art, string label, Action click)[] row =
+        (string name, string art, string label, string chinese, Action click)[] row =
         [
-            ("SettingsButton", "icon/settings", "Controls", controller.settingsPressed),
-            ("StoreButton", "ui/button_green", "Store", controller.storeOpen),
-            ("RateButton", "icon/rate", "Rate", controller.rateButton),
-            ("MoreButton", "icon/more", "More", controller.moreButton),
+            ("SettingsButton", "icon/settings", "Controls", "操作", controller.settingsPressed),
+            ("StoreButton", "ui/button_green", "Store", "商店", controller.storeOpen),
+            ("RateButton", "icon/rate", "Rate", "评分", controller.rateButton),
+            ("MoreButton", "icon/more", "More", "更多游戏", controller.moreButton),
         ];
         for (int i = 0; i < row.Length; i++)
         {
@@ -92,9 +113,78 @@ public static class MenuScene
             if (row[i].name == "StoreButton")
                 Picture(button.Owner, "StoreIcon", GameArt.Sprite("icon/harvester"), Center, new Vector2(0, -4), new Vector2(84, 84));
             Text(panel, row[i].name.Replace("Button", "Label"), row[i].label, 26, Color4.White, new Vector2(0.5f, 0.85f), at + new Vector2(0, 70),
-                new Vector2(170, 36), bold: true).Outline = true;
+                new Vector2(170, 36), bold: true).Chinese(row[i].chinese).Outline = true;
         }
         return panel;
+    }
+
+    // The publisher's services sit on the main panel, so they go and come back with it. The buttons run
+    // down the left under the coins; each hides itself where the build offers no such service, and the
+    // one that goes soonest (the game centre, once entered today) is last, so no gap opens above it.
+    private static void PublisherServices(SceneObject canvas, SceneObject main)
+    {
+        var more = ServiceButton(main, "MoreGamesButton", "ui/button_orange", "icon/more", ("More games", "精品推荐"), 0);
+        more.Clicked += more.Owner.AddComponent<MoreScript>().clickMore;
+        var privacy = ServiceButton(main, "PrivacyButton", "ui/button_blue", "icon/lock", ("Privacy", "隐私政策"), 1);
+        privacy.Clicked += privacy.Owner.AddComponent<YszcScripte>().clickMore;
+
+        // The phone maker's game centre exists only for domestic builds.
+        var centre = Fill(main, "GameCentre");
+        Translate.OnlyIn(centre, showType.chinese_show);
+        var vivo = centre.AddComponent<VivoScript>();
+        var gift = ServiceButton(centre, "GameCentreButton", "ui/button_green", "icon/coin_stack", ("Daily gift", "每日福利"), 2);
+        gift.Clicked += vivo.clickbtn;
+        vivo.btn1 = gift.Owner;
+        (vivo.gamecenterLayer, vivo.btn2) = GameCentreDialog(canvas, vivo);
+
+        SelfPromotion(main);
+    }
+
+    private static UiButton ServiceButton(SceneObject parent, string name, string art, string icon, (string english, string chinese) label, int row)
+    {
+        var button = ArtButton(parent, name, art, Vector2.Zero, new Vector2(150, 142 + row * 70), new Vector2(220, 60));
+        Picture(button.Owner, name.Replace("Button", "Icon"), GameArt.Sprite(icon), new Vector2(0f, 0.5f), new Vector2(34, -2), new Vector2(46, 46));
+        Label(button, label.english, 26, offset: new Vector2(28, -2)).Chinese(label.chinese).Owner.GetComponent<UiRect>()!.Size = new Vector2(160, 56);
+        return button;
+    }
+
+    private static (SceneObject layer, SceneObject enter) GameCentreDialog(SceneObject canvas, VivoScript vivo)
+    {
+        var layer = Overlay(canvas, "gamecenterLayer");
+        var board = Picture(layer, "GameCentreBoard", GameArt.Sprite("ui/panel_paper"), Center, new Vector2(0, 10), new Vector2(620, 400));
+        var ribbon = Picture(board, "GameCentreRibbon", GameArt.Sprite("ui/ribbon"), new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(440, 110));
+        Text(ribbon, "GameCentreTitle", "Game centre", 40, Color4.White, Center, new Vector2(0, -8), new Vector2(400, 80), bold: true)
+            .Chinese("游戏中心").Outline = true;
+        ArtButton(board, "GameCentreClose", "icon/close", new Vector2(1f, 0f), new Vector2(-20, 20), new Vector2(76, 76), () => layer.SetActive(false));
+        Picture(board, "GameCentreGift", GameArt.Sprite("icon/coin_stack"), new Vector2(0.5f, 0f), new Vector2(0, 160), new Vector2(100, 100));
+        Text(board, "GameCentreNote", "Come in through the game centre once a day for a gift.", 28, StorePanelBuilder.Ink, new Vector2(0.5f, 0f), new Vector2(0, 244),
+            new Vector2(520, 70)).Chinese("每天从游戏中心进入游戏，领取一份奖励。");
+        var enter = ArtButton(board, "EnterGameCentreButton", "ui/button_green", new Vector2(0.5f, 1f), new Vector2(0, -66), new Vector2(340, 84), vivo.open);
+        Label(enter, "Enter game centre", 32).Chinese("进入游戏中心");
+        layer.SetActive(false);
+        return (layer, enter.Owner);
+    }
+
+    // A card on the meadow right of the tractor, filled by the host's description; it shows only once the
+    // host has answered, and not at all in builds without ads.
+    private static void SelfPromotion(SceneObject main)
+    {
+        var holder = Fill(main, "SelfAd");
+        holder.AddComponent<ADGGType>();
+        // It asks as soon as the menu shows: the scheduler, made first, already knows the ad type.
+        var ad = holder.AddComponent<Native_Selfad>();
+
+        var card = Rect(holder, "SelfAdCard", Vector2.Zero, new Vector2(1150, 372), new Vector2(220, 210));
+        ad.bg = Image(card, GameArt.Sprite("ui/panel_paper"));
+        var tag = Picture(card, "SelfAdTag", GameArt.Sprite("ui/toast"), Vector2.Zero, new Vector2(44, 30), new Vector2(64, 32));
+        Text(tag, "SelfAdTagText", "AD", 18, Color4.White, Center, Vector2.Zero, new Vector2(64, 32), bold: true).Chinese("广告");
+        ArtButton(card, "SelfAdClose", "icon/close", new Vector2(1f, 0f), new Vector2(-28, 28), new Vector2(44, 44), () => card.SetActive(false));
+        ad.logo = Picture(card, "SelfAdLogo", GameArt.Sprite("icon/more"), new Vector2(0.5f, 0f), new Vector2(0, 98), new Vector2(92, 92)).GetComponent<UiImage>()!;
+        var go = ArtButton(card, "SelfAdButton", "ui/button_orange", new Vector2(0f, 1f), new Vector2(88, -40), new Vector2(144, 56), ad.onAdClick);
+        // The caption is the host's once the card shows. Its stand-in follows the region here: a translation
+        // would start only when the card first shows, after the host's caption, and overwrite it.
+        ad.adtext = Label(go, AdObjects.Region == gnhw.EN ? "Play now" : "立即试玩", 24);
+        ArtButton(card, "SelfAdRefresh", "icon/restart", new Vector2(1f, 1f), new Vector2(-38, -40), new Vector2(52, 52), ad.flushAd);
     }
 
     private static SceneObject ControlPanel(SceneObject canvas, buttons controller)
@@ -103,9 +193,12 @@ public static class MenuScene
         var board = Rect(panel, "ControlBoard", Center, new Vector2(0, 20), new Vector2(800, 460));
         Image(board, GameArt.Sprite("ui/panel_wood"));
         var ribbon = Picture(board, "ControlRibbon", GameArt.Sprite("ui/ribbon"), new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(480, 110));
-        Text(ribbon, "ControlTitle", "Driving controls", 40, Color4.White, Center, new Vector2(0, -8), new Vector2(440, 80), bold: true).Outline = true;
-        Choice(board, "ArrowControlButton", "Arrows", "four buttons: steer, go and brake", "ui/button_green", new Vector2(0.27f, 0.67f), controller.arrowControl);
-        Choice(board, "AircraftControlButton", "Aircraft", "one stick steers and drives", "ui/button_blue", new Vector2(0.73f, 0.67f), controller.airCraftControl);
+        Text(ribbon, "ControlTitle", "Driving controls", 40, Color4.White, Center, new Vector2(0, -8), new Vector2(440, 80), bold: true)
+            .Chinese("驾驶操作").Outline = true;
+        Choice(board, "ArrowControlButton", ("Arrows", "方向键"), ("four buttons: steer, go and brake", "四个按钮：转向、前进和刹车"), "ui/button_green",
+            new Vector2(0.27f, 0.67f), controller.arrowControl);
+        Choice(board, "AircraftControlButton", ("Aircraft", "摇杆"), ("one stick steers and drives", "一个摇杆控制转向和行驶"), "ui/button_blue",
+            new Vector2(0.73f, 0.67f), controller.airCraftControl);
         var pad = new Vector2(0.27f, 0.31f);
         (string name, Vector2 offset)[] arrows = [("up", new(0, -34)), ("left", new(-52, 14)), ("right", new(52, 14)), ("down", new(0, 14))];
         foreach (var (name, offset) in arrows)
@@ -116,11 +209,13 @@ public static class MenuScene
         return panel;
     }
 
-    private static void Choice(SceneObject board, string name, string label, string note, string art, Vector2 anchor, Action click)
+    private static void Choice(SceneObject board, string name, (string english, string chinese) label, (string english, string chinese) note, string art,
+        Vector2 anchor, Action click)
     {
         var button = ArtButton(board, name, art, anchor, Vector2.Zero, new Vector2(320, 210), click);
-        Text(button.Owner, name.Replace("Button", "Label"), label, 46, Color4.White, new Vector2(0.5f, 0.36f), Vector2.Zero, new Vector2(300, 60), bold: true)
-            .Outline = true;
-        Text(button.Owner, name.Replace("Button", "Note"), note, 24, Color4.White, new Vector2(0.5f, 0.7f), Vector2.Zero, new Vector2(290, 64)).Outline = true;
+        Text(button.Owner, name.Replace("Button", "Label"), label.english, 46, Color4.White, new Vector2(0.5f, 0.36f), Vector2.Zero, new Vector2(300, 60),
+            bold: true).Chinese(label.chinese).Outline = true;
+        Text(button.Owner, name.Replace("Button", "Note"), note.english, 24, Color4.White, new Vector2(0.5f, 0.7f), Vector2.Zero, new Vector2(290, 64))
+            .Chinese(note.chinese).Outline = true;
     }
 }

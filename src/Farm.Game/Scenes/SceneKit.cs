@@ -1,5 +1,7 @@
 using System.Numerics;
 using Farm.Game.Art;
+using Farm.Game.Host;
+using Farm.Game.I18n;
 using Farm.Platform;
 using Farm.Platform.Core;
 using Farm.Platform.Rendering;
@@ -97,6 +99,27 @@ public static class SceneKit
         return obj;
     }
 
+    /// <summary>The player's coins in a dark pill, kept up to date.</summary>
+    public static SceneObject CoinBox(SceneObject parent, Vector2 anchor, Vector2 position)
+    {
+        var box = Picture(parent, "CoinBox", GameArt.Sprite("ui/toast"), anchor, position, new Vector2(220, 70));
+        Picture(box, "CoinIcon", GameArt.Sprite("icon/coin"), new Vector2(0f, 0.5f), new Vector2(38, 0), new Vector2(48, 48));
+        Text(box, "CoinText", "0", 34, Color4.FromHex(0xFFE28A), new Vector2(0.5f, 0.5f), new Vector2(26, 0), new Vector2(140, 56), TextAlign.Left, bold: true)
+            .Owner.AddComponent<Screens.CoinBalance>();
+        return box;
+    }
+
+    /// <summary>A hidden veil with a spinner and "Loading…", shown while the next scene is on its way.</summary>
+    public static SceneObject LoadingPanel(SceneObject canvas, string name)
+    {
+        var panel = Overlay(canvas, name);
+        var center = new Vector2(0.5f, 0.5f);
+        Picture(panel, "LoadingSpinner", GameArt.Sprite("ui/spinner"), center, new Vector2(0, -30), new Vector2(110, 110));
+        Text(panel, "LoadingText", "Loading…", 40, Color4.White, center, new Vector2(0, 70), new Vector2(400, 60), bold: true).Chinese("加载中…").Outline = true;
+        panel.SetActive(false);
+        return panel;
+    }
+
     /// <summary>The warm dark veil behind a dialog.</summary>
     public static readonly Color4 Veil = new(0.1f, 0.07f, 0.04f, 0.55f);
 
@@ -107,6 +130,25 @@ public static class SceneKit
         var t = Text(button.Owner, "Label", text, size, color ?? Color4.White, new Vector2(0.5f, 0.5f), offset ?? Vector2.Zero, rect.Size, bold: true);
         t.Outline = true;
         return t;
+    }
+
+    /// <summary>The text reads <paramref name="chinese"/> when the screens are shown in Chinese.</summary>
+    public static UiText Chinese(this UiText text, string chinese)
+    {
+        Translate.Text(text, chinese);
+        return text;
+    }
+
+    /// <summary>
+    /// The ad scheduler and the language manager come with the menu and live for the run. A domestic build
+    /// started straight at a later scene makes them there, since its language follows the scheduler's
+    /// region; without them the screens stay English, which is what the other builds show anyway.
+    /// </summary>
+    public static void RunWideObjects(Engine engine)
+    {
+        if (ADManager._instance != null || AdObjects.Region == gnhw.EN) return;
+        AdObjects.Build(engine);
+        Translate.Manager(engine);
     }
 
     /// <summary>A sprite in the world of a 2D screen.</summary>
@@ -123,6 +165,10 @@ public static class SceneKit
     /// <summary>Where a world point of a 2D screen lies on the reference screen, as its <see cref="Camera2D"/> shows it.</summary>
     public static Vector2 OnScreen(Vector2 world) =>
         new(Engine.ScreenWidth / 2f + world.X * Camera2DPixelsPerUnit, Engine.ScreenHeight / 2f - world.Y * Camera2DPixelsPerUnit);
+
+    /// <summary>The world point of a 2D screen that its <see cref="Camera2D"/> shows at a reference-screen point.</summary>
+    public static Vector2 InWorld(Vector2 screen) =>
+        new((screen.X - Engine.ScreenWidth / 2f) / Camera2DPixelsPerUnit, (Engine.ScreenHeight / 2f - screen.Y) / Camera2DPixelsPerUnit);
 
     /// <summary>Screen pixels per world unit under a <see cref="Camera2D"/> of size 5.</summary>
     public const float Camera2DPixelsPerUnit = Engine.ScreenHeight / 10f;

@@ -20,6 +20,7 @@ public static class StoreScene
 
     public static void Build(Engine engine)
     {
+        RunWideObjects(engine);
         Camera2D(engine, 5f, Color4.FromHex(0x8FD16A));
         WorldSprite(engine, "Background", GameArt.Sprite("bg/store"), Vector2.Zero, -10);
         WorldSprite(engine, "Harvester", GameArt.Sprite("store/harvester"), new Vector2(0f, 1.45f), 0).Owner.LocalScale = new Vector3(0.52f, 0.52f, 1f);
@@ -29,12 +30,13 @@ public static class StoreScene
 
         var canvas = Canvas(engine);
         var ribbon = Picture(canvas, "TitleRibbon", GameArt.Sprite("ui/ribbon"), new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(520, 116));
-        Text(ribbon, "Title", "Harvester Store", 44, Color4.White, Center, new Vector2(0, -8), new Vector2(480, 80), bold: true).Outline = true;
+        Text(ribbon, "Title", StorePanelBuilder.Title.english, 44, Color4.White, Center, new Vector2(0, -8), new Vector2(480, 80), bold: true)
+            .Chinese(StorePanelBuilder.Title.chinese).Outline = true;
         CoinBox(canvas);
         Text(canvas, "StoreHint", "Your field is ripe! Rent or buy a harvester.", 30, Color4.White, new Vector2(0.5f, 0f), new Vector2(0, 392),
-            new Vector2(900, 44), bold: true).Outline = true;
-        SignText(canvas, "Rent", "Rent", "500", "for one harvest", RentAt);
-        SignText(canvas, "Purchase", "Buy", "5000", "yours for good", PurchaseAt);
+            new Vector2(900, 44), bold: true).Chinese("庄稼成熟啦！租用或购买一台收割机吧。").Outline = true;
+        SignText(canvas, "Rent", StorePanelBuilder.Rent, "500", StorePanelBuilder.RentNote, RentAt);
+        SignText(canvas, "Purchase", StorePanelBuilder.Buy, "5000", StorePanelBuilder.BuyNote, PurchaseAt);
 
         var store = engine.CreateObject("Store").AddComponent<StoreScript>();
         store.PurchaseFailed = FailurePanel(canvas);
@@ -49,13 +51,16 @@ public static class StoreScene
         sprite.Owner.AddComponent<BoxCollider2D>().Size = sprite.Size;
     }
 
-    private static void SignText(SceneObject canvas, string name, string label, string price, string note, Vector2 at)
+    private static void SignText(SceneObject canvas, string name, (string english, string chinese) label, string price, (string english, string chinese) note,
+        Vector2 at)
     {
         // The tag carries its hole and a coin on the left; the writing fills the rest.
         var c = OnScreen(at) + new Vector2(52, 0);
-        Text(canvas, name + "Label", label, 46, Color4.White, Vector2.Zero, c + new Vector2(0, -30), new Vector2(220, 56), bold: true).Outline = true;
+        Text(canvas, name + "Label", label.english, 46, Color4.White, Vector2.Zero, c + new Vector2(0, -30), new Vector2(220, 56), bold: true)
+            .Chinese(label.chinese).Outline = true;
         Text(canvas, name + "Price", price, 42, Color4.FromHex(0xFFF1B8), Vector2.Zero, c + new Vector2(0, 30), new Vector2(220, 52), bold: true).Outline = true;
-        Text(canvas, name + "Note", note, 28, Color4.White, Vector2.Zero, OnScreen(at) + new Vector2(0, 106), new Vector2(320, 40), bold: true).Outline = true;
+        Text(canvas, name + "Note", note.english, 28, Color4.White, Vector2.Zero, OnScreen(at) + new Vector2(0, 106), new Vector2(320, 40), bold: true)
+            .Chinese(note.chinese).Outline = true;
     }
 
     private static void CoinBox(SceneObject canvas)
@@ -74,11 +79,12 @@ public static class StoreScene
         var paper = Rect(panel, "PurchaseFailedBoard", Center, Vector2.Zero, new Vector2(600, 340));
         Image(paper, GameArt.Sprite("ui/panel_paper"));
         Picture(paper, "PurchaseFailedIcon", GameArt.Sprite("icon/coin_stack"), new Vector2(0.5f, 0.25f), Vector2.Zero, new Vector2(110, 110));
-        Text(paper, "PurchaseFailedTitle", "Not enough coins", 40, StorePanelBuilder.Ink, Center, new Vector2(0, 0), new Vector2(540, 52), bold: true);
-        Text(paper, "PurchaseFailedMessage", "Sell a harvest at the market to earn more.", 26, StorePanelBuilder.Ink, new Vector2(0.5f, 0.64f),
-            Vector2.Zero, new Vector2(540, 40));
+        Text(paper, "PurchaseFailedTitle", StorePanelBuilder.Poor.english, 40, StorePanelBuilder.Ink, Center, new Vector2(0, 0), new Vector2(540, 52), bold: true)
+            .Chinese(StorePanelBuilder.Poor.chinese);
+        Text(paper, "PurchaseFailedMessage", StorePanelBuilder.PoorNote.english, 26, StorePanelBuilder.Ink, new Vector2(0.5f, 0.64f),
+            Vector2.Zero, new Vector2(540, 40)).Chinese(StorePanelBuilder.PoorNote.chinese);
         var ok = ArtButton(paper, "PurchaseFailedOk", "ui/button_green", new Vector2(0.5f, 0.87f), Vector2.Zero, new Vector2(120, 76), close.CloseButton);
-        Label(ok, "OK", 34);
+        Label(ok, StorePanelBuilder.Ok.english, 34).Chinese(StorePanelBuilder.Ok.chinese);
         close.purchaseFailed = panel;
         panel.SetActive(false);
         return panel;
@@ -88,7 +94,7 @@ public static class StoreScene
     {
         var panel = Overlay(canvas, "loading");
         Picture(panel, "LoadingSpinner", GameArt.Sprite("ui/spinner"), Center, new Vector2(0, -30), new Vector2(110, 110));
-        Text(panel, "LoadingText", "Loading…", 40, Color4.White, Center, new Vector2(0, 70), new Vector2(400, 60), bold: true).Outline = true;
+        Text(panel, "LoadingText", "Loading…", 40, Color4.White, Center, new Vector2(0, 70), new Vector2(400, 60), bold: true).Chinese("加载中…").Outline = true;
         panel.SetActive(false);
         return panel;
     }

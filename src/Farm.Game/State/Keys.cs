@@ -1,6 +1,6 @@
 namespace Farm.Game.State;
 
-/// <summary>Every stored key of the game. Absent keys read 0 or "".</summary>
+/// <summary>Every stored key of the game. Keys are case-sensitive; absent keys read 0 or "".</summary>
 public static class Keys
 {
     // Stage of each field (see StageCode); "levelNumber" is field 1.
@@ -35,7 +35,19 @@ public static class Keys
     /// <summary>Driving control scheme: "arrow" or "aircraft".</summary>
     public const string Control = "control";
 
+    /// <summary>Day of the month the game-centre reward was last granted.</summary>
     public const string VivoGameCenterDay = "vivo_gamecenter_day";
+
+    /// <summary>Every key with the kind of value stored under it; nothing else is ever stored.</summary>
+    public static readonly IReadOnlyList<StoredKey> All =
+    [
+        .. FieldCatalogue.StageKeys.Concat(LowerLevelNumbers)
+            .Concat([CornUnlocked, RiceUnlocked, PumpkinUnlocked, SunflowerUnlocked, CabbageUnlocked])
+            .Concat([PlowingScore, SeedingScore, WateringScore, HarvestingScore, TotalCoins, Played, VivoGameCenterDay])
+            .Select(k => new StoredKey(k, StoredKind.Int)),
+        new(Harvester, StoredKind.String),
+        new(Control, StoredKind.String),
+    ];
 }
 
 /// <summary>Values stored under "Harvester" and "control".</summary>

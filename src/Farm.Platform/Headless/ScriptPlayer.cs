@@ -82,14 +82,14 @@ public sealed class ScriptPlayer
         var obj = target[0] == '@' ? _engine.Find(key) : _engine.FindWithTag(key);
         if (obj is null)
             throw new ScriptException($"line {line}: no active object {(target[0] == '@' ? "named" : "tagged")} '{key}'");
-        return ScreenPositionOf(obj) ?? throw new ScriptException($"line {line}: '{key}' is not on the screen (no camera sees it)");
+        return ScreenPositionOf(_engine, obj) ?? throw new ScriptException($"line {line}: '{key}' is not on the screen (no camera sees it)");
     }
 
     /// <summary>Where an object is on the reference screen: its rectangle's centre, or its position seen by the main camera.</summary>
-    public Vector2? ScreenPositionOf(SceneObject obj)
+    public static Vector2? ScreenPositionOf(Engine engine, SceneObject obj)
     {
         if (obj.GetComponent<UiRect>() is { } rect) return rect.ScreenCenter;
-        var camera = _engine.Rendering.MainCamera;
+        var camera = engine.Rendering.MainCamera;
         if (camera is null) return null;
         var s = camera.WorldToScreen(obj.Position);
         return new Vector2(s.X, s.Y);

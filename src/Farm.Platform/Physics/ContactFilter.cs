@@ -17,13 +17,13 @@ internal sealed class ContactFilter : INarrowPhaseFilter, IBroadPhaseFilter
     public ContactFilter(PhysicsWorld world) => _world = world;
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
-        proxyA is not ColliderShape a || proxyB is not ColliderShape b || !PhysicsWorld.Ignores(a, b);
+        proxyA is not ColliderShape a || proxyB is not ColliderShape b || !_world.Ignores(a, b);
 
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB,
         ref JVector normal, ref float penetration)
     {
         if (shapeA is not ColliderShape a || shapeB is not ColliderShape b) return true;
-        if (PhysicsWorld.Ignores(a, b)) return false;
+        if (_world.Ignores(a, b)) return false;
         bool trigger = a.Collider.IsTrigger || b.Collider.IsTrigger;
         if (penetration >= 0f) _world.RecordPair(a, b, trigger, (pointA + pointB) * 0.5f);
         return !trigger;

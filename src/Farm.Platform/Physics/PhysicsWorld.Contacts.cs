@@ -28,8 +28,28 @@ public sealed partial class PhysicsWorld
     private static ulong PairKey(Collider a, Collider b) =>
         a.PhysicsId < b.PhysicsId ? ((ulong)(uint)a.PhysicsId << 32) | (uint)b.PhysicsId : ((ulong)(uint)b.PhysicsId << 32) | (uint)a.PhysicsId;
 
-    internal static bool Ignores(ColliderShape a, ColliderShape b) =>
-        a.Collider.AttachedBody is { } ra && b.Collider.AttachedBody is { } rb && ra.IgnoredBodies.Contains(rb);
+    // Which layers never meet, one bit per layer; symmetric.
+    private readonly uint[] _ignoredLayers = new uint[32];
+
+    /// <summary>Colliders on these two layers (their objects' layers, 0 to 31) never meet: no contact, no trigger.</summary>
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        if ((uint)layerA > 31 || (uint)layerB > 31) throw new ArgumentOutOfRangeException(nameof(layerA), "Layers run from 0 to 31.");
+        if (ignore)
+        {
+            _ignoredLayers[layerA] |= 1u << layerB;
+            _ignoredLayers[layerB] |= 1u << layerA;
+        }
+        else
+        {
+            _ignoredLayers[layerA] &= ~(1u << layerB);
+            _ignoredLayers[layerB] &= ~(1u << layerA);
+        }
+    }
+
+    internal bool Ignores(ColliderShape a, ColliderShape b) =>
+        (_ignoredLayers[a.Collider.Owner.Layer & 31] & (1u << (b.Collider.Owner.Layer & 31))) != 0 ||
+        (a.Collider.AttachedBody is { } ra && b.Collider.AttachedBody is { } rb && ra.IgnoredBodies.Contains(rb));
 
     internal void RecordPair(ColliderShape a, ColliderShape b, bool trigger, Jitter2.LinearMath.JVector point)
     {

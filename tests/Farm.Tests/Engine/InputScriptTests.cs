@@ -82,8 +82,8 @@ public class InputScriptTests
         var (engine, _) = Fixture();
         var player = new ScriptPlayer(engine, InputScript.Parse("drag @Target @CountButton 10"));
         new HeadlessRunner(engine).Run(player, maxFrames: 100);
-        var target = player.ScreenPositionOf(engine.Find("Target")!)!.Value;
-        var button = player.ScreenPositionOf(engine.Find("CountButton")!)!.Value;
+        var target = ScriptPlayer.ScreenPositionOf(engine, engine.Find("Target")!)!.Value;
+        var button = ScriptPlayer.ScreenPositionOf(engine, engine.Find("CountButton")!)!.Value;
         Assert.InRange(System.Numerics.Vector2.Distance(target, button), 0f, 0.01f);
     }
 

@@ -48,7 +48,7 @@ public static class CropModel
     public static Mesh Spray()
     {
         var b = new MeshBuilder();
-        var water = new Color4(0.55f, 0.8f, 1f, 0.55f);
+        var water = new Color4(0.3f, 0.65f, 1f, 0.85f);
         b.Box(MeshBuilder.Place(new Vector3(0, 0.4f, 0)), new Vector3(0.12f, 0.8f, 0.12f), Palette.Steel);
         for (int i = 0; i < 8; i++)
         {

@@ -112,6 +112,7 @@ public class ButtonsTests
         run.Step();
         var c = run.Only<buttons>();
         float[] X() => c.allTractors.Select(p => p.GetComponent<UiRect>()!.Position.X).ToArray();
+        var y = c.allTractors.Select(p => p.GetComponent<UiRect>()!.Position.Y).ToArray();
         Assert.False(run.Shown("PreviousButton"));
 
         c.pressedPrevious();
@@ -127,7 +128,7 @@ public class ButtonsTests
 
         run.Wait(15f);
         Assert.Equal([-650f, -650f, -650f, -350f], X());
-        Assert.All(c.allTractors, p => Assert.Equal(52f, p.GetComponent<UiRect>()!.Position.Y));
+        Assert.Equal(y, c.allTractors.Select(p => p.GetComponent<UiRect>()!.Position.Y));
 
         run.Tap("PreviousButton");
         run.Wait(12f);

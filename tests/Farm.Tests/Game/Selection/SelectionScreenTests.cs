@@ -1,101 +1,115 @@
-using System.Numerics;
 using Farm.Game.FieldWork;
 using Farm.Game.Scenes;
 using Farm.Game.State;
-using Farm.Platform.Physics2D;
-using Farm.Platform.Toolkit;
+using Farm.Platform.UI;
 using Farm.Tests.Game.Screens;
+using static Farm.Tests.Game.Selection.SelectionRun;
 
 namespace Farm.Tests.Game.Selection;
 
+/// <summary>The selection screen as it starts from the stored keys, and where a tap on it leads.</summary>
 public class SelectionScreenTests
 {
-    // Scenes 2 and 3 of a test engine are empty stand-ins: these tests only check where a tap leads.
-    private static ScreenRun Selection(Action<Farm.Platform.Storage.Prefs>? seed = null) =>
-        new(GameScenes.Selection, seed, register: e =>
-        {
-            if (!e.Scenes.IsRegistered(GameScenes.Field)) e.Scenes.Register(GameScenes.Field, _ => { });
-            if (!e.Scenes.IsRegistered(GameScenes.Store)) e.Scenes.Register(GameScenes.Store, _ => { });
-        });
-
-    /// <summary>Presses an item's centre, drags it through the given screen points and lets go at the last.</summary>
-    private static void DragOnto(ScreenRun run, string item, params Vector2[] path)
+    [Fact]
+    public void A_fresh_install_shows_only_wheat_open_and_nothing_planted()
     {
-        var from = run.ScreenOf(run.Object(item).Position);
-        run.Engine.Input.SetPointer(from, true);
+        using var run = Build();
+        Assert.All(Keys.All, k => Assert.Equal(k.Kind == StoredKind.Int ? StoredKey.IntDefault : (object)StoredKey.StringDefault,
+            k.Kind == StoredKind.Int ? run.Prefs.GetInt(k.Name) : run.Prefs.GetString(k.Name)));
         run.Step();
-        foreach (var to in path)
+
+        // The controller's start is the first writer of the harvester.
+        Assert.Equal("bought", run.Prefs.GetString(Keys.Harvester));
+        Assert.All(Plots, p => Assert.Equal((SelectionScene.UnplantedSpriteId, false), (run.SpriteId(p), run.Tappable(p))));
+        Assert.Equal([true, false, true, true, true, true], Items.Select(run.Tappable));
+        foreach (var crop in Crops.Skip(1))
         {
-            for (int i = 1; i <= 20; i++)
-            {
-                run.Engine.Input.SetPointer(Vector2.Lerp(from, to, i / 20f), true);
-                run.Step();
-            }
-            from = to;
+            Assert.True(run.Shown(crop + "Lock"), crop);
+            Assert.True(run.Shown(crop + "FieldLock"), crop);
         }
-        run.Engine.Input.SetPointer(from, false);
-        run.Step();
+        Assert.True(run.Shown("hand"));
+        Assert.False(run.Shown("hand1"));
+        Assert.Equal("", selectionOfField.field);
+        Assert.Equal([0, 0, 0, 0, 0, 0], run.Stages());
     }
 
-    private static Vector2 ScreenCentreOf(ScreenRun run, string name) => run.ScreenOf(run.Object(name).Position);
-
-    [Fact]
-    public void A_fresh_install_plants_wheat_by_drag_and_enters_field_1_by_tap()
+    public static TheoryData<int, int, int, bool> Stages => new()
     {
-        using var run = Selection();
-        run.Step();
-        var itemStart = run.Object("wheat").Position;
-        Assert.True(run.Shown("hand"));
-        Assert.False(run.Get<BoxCollider2D>("field1").Enabled);
+        // field index, stored stage, sprite shown, button tappable
+        { 0, 1, 14, true }, { 0, 2, 24, true }, { 0, 3, 5, true }, { 0, 4, SelectionScene.UnplantedSpriteId, false },
+        { 3, 1, 14, true }, { 3, 2, 24, true }, { 3, 3, 5, true }, { 5, 3, 5, true }, { 4, 0, SelectionScene.UnplantedSpriteId, false },
+        // Values no rule knows leave the button as the scene made it.
+        { 0, 5, SelectionScene.UnplantedSpriteId, false }, { 1, -1, SelectionScene.UnplantedSpriteId, false }, { 2, int.MaxValue, SelectionScene.UnplantedSpriteId, false },
+    };
 
-        DragOnto(run, "wheat", ScreenCentreOf(run, "field1"));
+    [Theory]
+    [MemberData(nameof(Stages))]
+    public void Each_field_shows_its_stored_stage(int index, int stage, int sprite, bool tappable)
+    {
+        using var run = Start(p =>
+        {
+            OpenAll(p);
+            p.SetInt(StageKeys[index], stage);
+        });
 
-        Assert.Equal(1, run.Prefs.GetInt(Keys.LevelNumber));
-        Assert.Equal(14, run.Get<ToolkitSprite>("field1").SpriteId);
-        Assert.True(run.Get<BoxCollider2D>("field1").Enabled);
-        Assert.False(run.Shown("hand"));
-        Assert.True(run.Shown("hand1"));
-        Assert.Equal(-10, run.Get<ToolkitSprite>("wheat").SortingOrder);
-        Assert.Equal(new Vector3(itemStart.X, itemStart.Y, 0), run.Object("wheat").Position);
-
-        run.TapWorld("field1");
-        Assert.Equal("field1", selectionOfField.field);
-        Assert.Equal(GameScenes.Field, run.Engine.Scenes.CurrentIndex);
+        Assert.Equal((sprite, tappable), (run.SpriteId(Plots[index]), run.Tappable(Plots[index])));
+        // A field being worked keeps its sack on the shelf; at 0 or 4 the sack can be picked up again.
+        Assert.Equal(!tappable, run.Tappable(Items[index]));
+        for (int other = 0; other < 6; other++)
+            if (other != index) Assert.Equal(SelectionScene.UnplantedSpriteId, run.SpriteId(Plots[other]));
     }
 
     [Theory]
-    [InlineData("feld4", 1)]
-    [InlineData("field5", 0)]
-    public void Cotton_plants_field_4_only_on_the_object_named_feld4(string target, int stage)
+    [InlineData(0, 1, false)]
+    [InlineData(0, 2, false)]
+    [InlineData(0, 3, false)]
+    [InlineData(0, 4, true)]
+    [InlineData(0, 7, true)]
+    [InlineData(2, 1, true)]
+    public void The_planting_hand_goes_once_wheat_is_in_the_ground(int index, int stage, bool handShown)
     {
-        using var run = Selection(p => p.SetInt(Keys.PumpkinUnlocked, 1));
-        run.Step();
-        DragOnto(run, "cotton", ScreenCentreOf(run, target));
-        Assert.Equal(stage, run.Prefs.GetInt(Keys.LevelNumber4));
-        Assert.Contains("Lg gya j", run.Log);
+        using var run = Start(p =>
+        {
+            OpenAll(p);
+            p.SetInt(Keys.CornUnlocked, 0);
+            p.SetInt(StageKeys[index], stage);
+        });
+        Assert.Equal(handShown, run.Shown("hand"));
     }
 
-    [Fact]
-    public void An_item_exactly_on_the_edge_of_its_field_plants_nothing()
+    [Theory]
+    [InlineData("cornUnlocked", "corn")]
+    [InlineData("riceUnlocked", "rice")]
+    [InlineData("pumpkinUnlocked", "pumpkin")]
+    [InlineData("sunflowerUnlocked", "sunflower")]
+    [InlineData("cabbageUnlocked", "cabbage")]
+    public void An_unlock_key_lifts_both_locks_of_its_crop_only(string key, string crop)
     {
-        using var run = Selection();
-        run.Step();
-        var bounds = run.Get<ToolkitSprite>("field1").WorldBounds;
-        var edge = run.ScreenOf(new Vector3(bounds.Min.X, bounds.Center.Y, 0));
-        var wheat = run.Object("wheat").Position;
-        // Grabbed at its centre, the item sits where the pointer is; it comes in from outside the field.
-        DragOnto(run, "wheat", new Vector2(edge.X - 40, 120), edge);
-        Assert.Equal(0, run.Prefs.GetInt(Keys.LevelNumber));
-        Assert.Equal(new Vector3(wheat.X, wheat.Y, 0), run.Object("wheat").Position);
+        using var run = Start(p => p.SetInt(key, 1));
+
+        foreach (var other in Crops.Skip(1))
+        {
+            Assert.Equal(other != crop, run.Shown(other + "Lock"));
+            Assert.Equal(other != crop, run.Shown(other + "FieldLock"));
+        }
+        // Only corn's key also frees its sack and puts the planting hand away, before wheat is planted.
+        Assert.Equal(crop == "corn", run.Tappable("corn"));
+        Assert.Equal(crop != "corn", run.Shown("hand"));
     }
 
-    [Fact]
-    public void Planting_a_field_that_waits_to_be_sold_drops_its_harvest()
+    [Theory]
+    [InlineData(2)]
+    [InlineData(-1)]
+    public void An_unlock_key_other_than_1_opens_nothing(int value)
     {
-        using var run = Selection(p => p.SetInt(Keys.LevelNumber, StageCode.ToSell));
-        run.Step();
-        DragOnto(run, "wheat", ScreenCentreOf(run, "field1"));
-        Assert.Equal(StageCode.ToSow, run.Prefs.GetInt(Keys.LevelNumber));
+        using var run = Start(p => OpenAllWith(p, value));
+        Assert.All(Crops.Skip(1), c => Assert.True(run.Shown(c + "Lock") && run.Shown(c + "FieldLock"), c));
+        Assert.False(run.Tappable("corn"));
+    }
+
+    private static void OpenAllWith(Farm.Platform.Storage.Prefs p, int value)
+    {
+        foreach (var key in UnlockKeys.Skip(1)) p.SetInt(key, value);
     }
 
     [Theory]
@@ -104,97 +118,101 @@ public class SelectionScreenTests
     [InlineData(3, "", GameScenes.Store)]
     [InlineData(3, "rented", GameScenes.Field)]
     [InlineData(3, "bought", GameScenes.Field)]
-    [InlineData(3, "junk", GameScenes.Field)]
-    public void A_tap_on_a_planted_field_leads_to_the_field_or_the_store(int stage, string harvester, int scene)
+    [InlineData(3, " ", GameScenes.Field)]
+    [InlineData(1, "bought", GameScenes.Field)]
+    public void A_tapped_field_is_recorded_and_entered_or_sent_to_the_store(int stage, string harvester, int scene)
     {
-        using var run = Selection(p => p.SetInt(Keys.LevelNumber2, stage));
-        run.Step();
-        // The controller on this screen marks the harvester bought when it starts; the routing reads it afterwards.
-        run.Prefs.SetString(Keys.Harvester, harvester);
-        run.TapWorld("field2");
-        Assert.Equal("field2", selectionOfField.field);
-        Assert.Equal(scene, run.Engine.Scenes.CurrentIndex);
+        foreach (var (plot, id) in new[] { ("field1", "field1"), ("feld4", "field4"), ("field6", "field6") })
+        {
+            using var run = Start(p => p.SetInt(StageKeys[Array.IndexOf(Plots, plot)], stage));
+            // The controller has just written "bought"; the harvester can be gone again after a sale.
+            run.Prefs.SetString(Keys.Harvester, harvester);
+            var loading = run.Object("loadingPanel");
+            run.TapWorld(plot);
+
+            Assert.Equal(scene, run.Engine.Scenes.CurrentIndex);
+            Assert.Equal(id, selectionOfField.field);
+            Assert.True(loading.IsDestroyed && loading.ActiveSelf, "the loading panel went up with the old screen");
+        }
     }
 
     [Theory]
-    [InlineData(1, 14)]
-    [InlineData(2, 24)]
-    [InlineData(3, 5)]
-    [InlineData(0, 0)]
-    [InlineData(4, 0)]
-    [InlineData(7, 0)]
-    [InlineData(-1, 0)]
-    public void Field_buttons_show_their_stage_and_other_values_keep_the_authored_state(int stage, int sprite)
+    [InlineData(0)]
+    [InlineData(4)]
+    [InlineData(9)]
+    public void A_field_the_stage_does_not_open_takes_no_tap(int stage)
     {
-        using var run = Selection(p => p.SetInt(Keys.LevelNumber3, stage));
+        using var run = Start(p => p.SetInt(Keys.LevelNumber, stage));
+        run.TapWorld("field1");
         run.Step();
-        Assert.Equal(sprite, run.Get<ToolkitSprite>("field3").SpriteId);
-        bool rule = sprite != 0;
-        Assert.Equal(rule, run.Get<BoxCollider2D>("field3").Enabled);
-        Assert.Equal(!rule, run.Get<BoxCollider2D>("rice").Enabled);
+        Assert.Equal(GameScenes.Selection, run.Engine.Scenes.CurrentIndex);
+        Assert.Equal("", selectionOfField.field);
     }
 
     [Fact]
-    public void Unlocks_hide_the_locks_and_corn_alone_becomes_draggable_and_hides_the_hand()
+    public void The_back_button_leads_to_the_menu_and_a_tap_on_grass_does_nothing()
     {
-        using var run = Selection(p =>
-        {
-            p.SetInt(Keys.CornUnlocked, 1);
-            p.SetInt(Keys.SunflowerUnlocked, 1);
-        });
-        run.Step();
-        Assert.False(run.Shown("cornLock"));
-        Assert.False(run.Shown("cornFieldLock"));
-        Assert.False(run.Shown("sunflowerLock"));
-        Assert.True(run.Shown("riceLock"));
-        Assert.True(run.Get<BoxCollider2D>("corn").Enabled);
-        Assert.False(run.Shown("hand"));
-    }
-
-    [Fact]
-    public void A_locked_crop_cannot_be_dragged_and_the_lower_case_key_is_another_key()
-    {
-        using var run = Selection(p => p.SetInt("levelnumber2", 1));
-        run.Step();
-        DragOnto(run, "rice", ScreenCentreOf(run, "field3"));
-        Assert.Equal(0, run.Prefs.GetInt(Keys.LevelNumber3));
-        Assert.Equal(0, run.Get<ToolkitSprite>("field2").SpriteId);
-    }
-
-    [Fact]
-    public void The_back_button_leads_to_the_menu()
-    {
-        using var run = Selection();
-        run.Step();
+        using var run = Start();
+        run.TapAt(new System.Numerics.Vector2(640, 700));
+        Assert.Equal(GameScenes.Selection, run.Engine.Scenes.CurrentIndex);
+        var loading = run.Object("loadingPanel");
         run.TapWorld("BackButton");
         Assert.Equal(GameScenes.Menu, run.Engine.Scenes.CurrentIndex);
+        Assert.Equal("", selectionOfField.field);
+        Assert.False(loading.ActiveSelf);
     }
 
-    [Theory]
-    [InlineData("field1", 600, 360)]
-    [InlineData("field2", 200, 180)]
-    [InlineData("field4", 200, 180)]
-    [InlineData("field6", 600, 360)]
-    public void The_field_scene_shows_the_chosen_root_and_sets_its_quantities_on_every_load(string field, float harvest, float sowing)
+    [Fact]
+    public void An_open_pause_panel_keeps_taps_off_the_map_beneath_it()
     {
-        using var run = new ScreenRun(GameScenes.Menu, field: field, register: e => e.Scenes.Register(9, engine =>
+        using var run = Start(p => p.SetInt(Keys.LevelNumber, 1));
+        run.Tap("PauseButton");
+        Assert.True(run.Shown("pausePanel"));
+        run.TapWorld("field1");
+        run.TapWorld("BackButton");
+        Assert.Equal(GameScenes.Selection, run.Engine.Scenes.CurrentIndex);
+
+        run.Tap("ResumeButton");
+        run.TapWorld("field1");
+        Assert.Equal((GameScenes.Field, "field1"), (run.Engine.Scenes.CurrentIndex, selectionOfField.field));
+    }
+
+    [Fact]
+    public void The_lower_case_stage_keys_are_not_the_fields_stages()
+    {
+        using var run = Start(p =>
         {
-            var roots = Enumerable.Range(1, 6).Select(i =>
-            {
-                var root = engine.CreateObject("root" + i);
-                root.SetActive(false);
-                return root;
-            }).ToArray();
-            engine.CreateObject("activation").AddComponent<selectedField>().fields = roots;
-        }));
-        run.Engine.Clock.TimeScale = 0f;
-        ColliderDetectionForMesh.cuttedwheat = 5;
-        run.Engine.Scenes.LoadNow(9);
-        run.Step();
-        var index = FieldCatalogue.ById(field)!.Index;
-        Assert.True(run.Shown("root" + (index + 1)));
-        Assert.Equal(1, run.Engine.FindAllWithTag("Untagged").Count(o => o.Name.StartsWith("root")));
-        Assert.Equal((harvest, harvest, sowing), (ColliderDetectionForMesh.cuttedwheat, ColliderDetectionForMesh.seedQuantity, ColliderDetectionForMesh.seedBeforeQuantity));
-        Assert.Equal(1f, run.Engine.Clock.TimeScale);
+            p.SetInt("levelnumber2", 2);
+            p.SetInt(Keys.CornUnlocked, 1);
+        });
+        Assert.Equal(SelectionScene.UnplantedSpriteId, run.SpriteId("field2"));
+
+        run.DragOnto("corn", "field2");
+        Assert.Equal((1, 2), (run.Prefs.GetInt("levelNumber2"), run.Prefs.GetInt("levelnumber2")));
+    }
+
+    [Fact]
+    public void Parked_guide_cards_hide_behind_the_board_and_next_brings_the_following_one_on_view()
+    {
+        using var run = Start();
+        var cards = Enumerable.Range(1, 4).Select(i => run.Get<UiRect>("GuideCard" + i)).ToArray();
+        var wings = new[] { run.Get<UiRect>("GuideLeftWing"), run.Get<UiRect>("GuideRightWing") };
+        bool Hidden(UiRect card) => wings.Any(w => Inside(card.ScreenRect, w.ScreenRect));
+        Assert.False(Hidden(cards[0]));
+        Assert.All(cards.Skip(1), c => Assert.True(Hidden(c)));
+        Assert.False(run.Shown("PreviousButton"));
+
+        run.Tap("NextButton");
+        run.Wait(8f);
+        Assert.True(Hidden(cards[0]));
+        Assert.False(Hidden(cards[1]));
+        Assert.True(run.Shown("PreviousButton"));
+    }
+
+    // The part of a card that the screen shows lies within the cover.
+    private static bool Inside(System.Numerics.Vector4 r, System.Numerics.Vector4 cover)
+    {
+        float right = MathF.Min(r.X + r.Z, Farm.Platform.Engine.ScreenWidth);
+        return r.X >= cover.X && right <= cover.X + cover.Z && r.Y >= cover.Y && r.Y + r.W <= cover.Y + cover.W;
     }
 }

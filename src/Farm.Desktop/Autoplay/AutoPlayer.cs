@@ -1,0 +1,268 @@
+using System.Globalization;
+using System.Numerics;
+using Farm.Game.Scenes;
+using Farm.Game.State;
+using Farm.Platform;
+using Farm.Platform.Headless;
+using Farm.Platform.UI;
+
+namespace Farm.Desktop.Autoplay;
+
+/// <summary>
+/// Plays one field's whole road from the menu through the player's own input: taps and drags of the
+/// pointer, the driving axes, holding the watering button. Each step has a time limit in game
+/// seconds; a step that runs out fails the run and names itself.
+/// </summary>
+internal sealed class AutoPlayer
+{
+    private readonly Engine _engine;
+    private readonly FieldInfo _field;
+    private readonly IEnumerator<int> _frames;
+    private readonly System.Diagnostics.Stopwatch _wall = System.Diagnostics.Stopwatch.StartNew();
+    private int _loads;
+    private string _step = "start";
+    private double _stepStarted;
+
+    public AutoPlayer(Engine engine, string fieldId)
+    {
+        _engine = engine;
+        _field = FieldCatalogue.ById(fieldId) ?? throw new ArgumentException($"'{fieldId}' names no field (field1 … field6).");
+        _engine.Scenes.Loaded += _ => _loads++;
+        _frames = Play().GetEnumerator();
+    }
+
+    public bool Finished { get; private set; }
+
+    public string Summary { get; private set; } = "";
+
+    /// <summary>Sets the input for the coming frame; throws <see cref="AutoplayFailed"/> when a step runs out of time.</summary>
+    public void BeforeFrame()
+    {
+        if (Finished) return;
+        if (!_frames.MoveNext())
+        {
+            Finished = true;
+            return;
+        }
+        if (_engine.Clock.GameTime - _stepStarted > Limit(_step))
+            throw new AutoplayFailed(_step, $"not done after {Limit(_step):0} s of game time");
+    }
+
+    private static double Limit(string step) => step switch
+    {
+        "sow" => 360,
+        "harvest" => 420,
+        "water" => 60,
+        "sell" => 180,
+        _ => 30,
+    };
+
+    private void Begin(string step)
+    {
+        _step = step;
+        _stepStarted = _engine.Clock.GameTime;
+        _engine.Log.Info($"autoplay: {step}");
+    }
+
+    private IEnumerable<int> Play()
+    {
+        Begin("menu");
+        foreach (var f in WaitForScene(GameScenes.Menu)) yield return f;
+        foreach (var f in Tap("PlayButton")) yield return f;
+        foreach (var f in WaitForScene(GameScenes.Selection)) yield return f;
+
+        Begin("plant");
+        foreach (var f in Drag(_field.CropItem, _field.DropTarget)) yield return f;
+        if (Stage != StageCode.ToSow) throw new AutoplayFailed(_step, $"{_field.Id} was not planted (is {_field.Crop} still locked?)");
+        foreach (var f in Snapshot()) yield return f;
+        Begin("enter");
+        foreach (var f in Tap(_field.DropTarget)) yield return f;
+        foreach (var f in WaitForScene(GameScenes.Field)) yield return f;
+
+        while (_engine.Scenes.CurrentIndex == GameScenes.Field)
+        {
+            int loads = _loads;
+            var stage = Stage;
+            var work = stage switch
+            {
+                StageCode.ToSow => Work("sow", SnapshotAfter(25f, DriveOverField())),
+                StageCode.ToWater => Work("water", SnapshotAfter(8f, HoldWatering())),
+                StageCode.ToHarvest => Work("harvest", SnapshotAfter(25f, DriveOverField())),
+                StageCode.ToSell => SnapshotAfter(4f, Sell()),
+                _ => throw new AutoplayFailed("field", $"{_field.Id} is at stage {stage}"),
+            };
+            foreach (var f in work) yield return f;
+            while (_loads == loads) yield return 0;
+        }
+
+        Begin("market");
+        foreach (var f in WaitForScene(GameScenes.Market)) yield return f;
+        foreach (var f in Drag(_field.SellItemName, "DumpRect")) yield return f;
+        while (!Shown("misionComplete")) yield return 0;
+        foreach (var f in Wait(3f)) yield return f;
+        foreach (var f in Snapshot()) yield return f;
+
+        Summary = string.Create(CultureInfo.InvariantCulture,
+            $"autoplay: {_field.Id} ({_field.Crop}) planted, sown, watered, harvested and sold; coins {_engine.Prefs.GetInt(Keys.TotalCoins)}; " +
+            $"{_engine.Clock.FrameCount} frames, {_engine.Clock.GameTime:0} s of game time in {_wall.Elapsed.TotalSeconds:0.0} s " +
+            $"({_engine.Clock.GameTime / _wall.Elapsed.TotalSeconds:0}× real time)");
+    }
+
+    private int Stage => _engine.Prefs.GetInt(_field.StageKey);
+
+    /// <summary>Presses F9, as a player would, so a run in the window keeps a picture of each step.</summary>
+    private IEnumerable<int> Snapshot()
+    {
+        _engine.Input.SetKey("F9", true);
+        yield return 0;
+        _engine.Input.SetKey("F9", false);
+    }
+
+    /// <summary>Runs <paramref name="body"/>, pressing F9 once after <paramref name="seconds"/> of it.</summary>
+    private IEnumerable<int> SnapshotAfter(float seconds, IEnumerable<int> body)
+    {
+        double at = _engine.Clock.RealTime + seconds;
+        bool taken = false;
+        foreach (var f in body)
+        {
+            if (!taken && _engine.Clock.RealTime >= at)
+            {
+                taken = true;
+                _engine.Input.SetKey("F9", true);
+            }
+            else _engine.Input.SetKey("F9", false);
+            yield return f;
+        }
+        _engine.Input.SetKey("F9", false);
+    }
+
+    /// <summary>A field stage: its work until the level-complete panel opens, then continue.</summary>
+    private IEnumerable<int> Work(string step, IEnumerable<int> body)
+    {
+        Begin(step);
+        foreach (var f in body)
+        {
+            if (Shown("levelComplete")) break;
+            yield return f;
+        }
+        foreach (var f in Wait(1.5f)) yield return f;
+        foreach (var f in Snapshot()) yield return f;
+        foreach (var f in Tap("ContinueButton")) yield return f;
+    }
+
+    private IEnumerable<int> DriveOverField()
+    {
+        foreach (var f in Wait(1f)) yield return f;
+        foreach (var f in Tap("PlowButton")) yield return f;
+        var driver = new Driver(_engine, Vehicle, OutOfTheYard().Concat(Lanes()));
+        while (!driver.Arrived && !Shown("levelComplete"))
+        {
+            driver.Steer();
+            yield return 0;
+        }
+        driver.Release();
+        while (!Shown("levelComplete")) yield return 0;
+    }
+
+    /// <summary>The farm road north through the yard gate, unless the vehicle is already out on the fields.</summary>
+    private IEnumerable<Vector2> OutOfTheYard()
+    {
+        if (Vehicle.Position.Z > 16f) yield break;
+        yield return new Vector2(0f, 8f);
+        yield return new Vector2(0f, 20f);
+    }
+
+    /// <summary>Up and down the plot in lanes a little narrower than the detector, every other lane first so turns are wide.</summary>
+    private IEnumerable<Vector2> Lanes()
+    {
+        var center = FieldScene.FieldCenters[_field.Index];
+        var half = FieldScene.FieldSize / 2f;
+        const int lanes = 9;
+        float width = FieldScene.FieldSize.X / lanes;
+        int[] order = [0, 5, 1, 6, 2, 7, 3, 8, 4];
+        for (int i = 0; i < order.Length; i++)
+        {
+            float x = center.X - half.X + (order[i] + 0.5f) * width;
+            float dir = i % 2 == 0 ? 1f : -1f;
+            float start = center.Z - dir * (half.Y + 2f), end = center.Z + dir * (half.Y + 2f);
+            yield return new Vector2(x, start - dir * 4f);
+            yield return new Vector2(x, start);
+            yield return new Vector2(x, end);
+        }
+    }
+
+    private IEnumerable<int> HoldWatering()
+    {
+        foreach (var f in Wait(1f)) yield return f;
+        var at = ScreenOf("WateringButton");
+        _engine.Input.SetPointer(at, true);
+        while (!Shown("levelComplete")) yield return 0;
+        _engine.Input.SetPointer(at, false);
+        yield return 0;
+    }
+
+    private IEnumerable<int> Sell()
+    {
+        Begin("sell");
+        foreach (var f in Wait(1f)) yield return f;
+        var shop = _engine.FindIncludingInactive("arrowPositions")!.Position;
+        var vehicle = Vehicle.Position;
+        // Back down the road, through the yard gate, to the stall.
+        var route = new[] { new Vector2(0f, vehicle.Z), new Vector2(0f, 18f), new Vector2(0f, 8f), new Vector2(shop.X, shop.Z) };
+        var driver = new Driver(_engine, Vehicle, route);
+        while (_engine.Scenes.CurrentIndex == GameScenes.Field && !Shown("fadeInPanel"))
+        {
+            driver.Steer();
+            yield return 0;
+        }
+        driver.Release();
+    }
+
+    private SceneObject Vehicle => _engine.Find("Tractor") ?? throw new AutoplayFailed(_step, "the vehicle is not in the scene");
+
+    private bool Shown(string name) => _engine.FindIncludingInactive(name) is { ActiveInHierarchy: true };
+
+    private IEnumerable<int> WaitForScene(int index)
+    {
+        while (_engine.Scenes.CurrentIndex != index) yield return 0;
+        foreach (var f in Wait(0.5f)) yield return f;
+    }
+
+    private IEnumerable<int> Wait(float seconds)
+    {
+        double until = _engine.Clock.RealTime + seconds;
+        while (_engine.Clock.RealTime < until) yield return 0;
+    }
+
+    private Vector2 ScreenOf(string name)
+    {
+        var obj = _engine.Find(name) ?? throw new AutoplayFailed(_step, $"'{name}' is not on screen");
+        return ScriptPlayer.ScreenPositionOf(_engine, obj) ?? throw new AutoplayFailed(_step, $"no camera shows '{name}'");
+    }
+
+    private IEnumerable<int> Tap(string name)
+    {
+        var at = ScreenOf(name);
+        _engine.Input.SetPointer(at, true);
+        yield return 0;
+        _engine.Input.SetPointer(at, false);
+        yield return 0;
+    }
+
+    private IEnumerable<int> Drag(string item, string target)
+    {
+        var from = ScreenOf(item);
+        var to = ScreenOf(target);
+        _engine.Input.SetPointer(from, true);
+        yield return 0;
+        const int steps = 30;
+        for (int i = 1; i <= steps; i++)
+        {
+            _engine.Input.SetPointer(Vector2.Lerp(from, to, i / (float)steps), true);
+            yield return 0;
+        }
+        _engine.Input.SetPointer(to, false);
+        yield return 0;
+        yield return 0;
+    }
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Farm.Platform;
+using Farm.Platform.Core;
+using Farm.Platform.Input;
+
+namespace Farm.Desktop.Autoplay;
+
+/// <summary>
+/// Steers the vehicle through waypoints on the ground with the driving axes, as a gamepad would:
+/// steer towards the next point, ease off in sharp turns and at speed, back out when stuck.
+/// </summary>
+internal sealed class Driver
+{
+    private const float ReachedWithin = 2.5f;
+    private const float CruiseSpeed = 7f;
+
+    private readonly Engine _engine;
+    private readonly SceneObject _vehicle;
+    private readonly Queue<Vector2> _route;
+    private Vector3 _lastPosition;
+    private float _stuckFor;
+    private float _reversingFor;
+
+    public Driver(Engine engine, SceneObject vehicle, IEnumerable<Vector2> route)
+    {
+        _engine = engine;
+        _vehicle = vehicle;
+        _route = new Queue<Vector2>(route);
+        _lastPosition = vehicle.Position;
+    }
+
+    public bool Arrived => _route.Count == 0;
+
+    /// <summary>Sets this frame's axes; call before each frame.</summary>
+    public void Steer()
+    {
+        var input = _engine.Input;
+        var p = _vehicle.Position;
+        while (_route.Count > 0 && Vector2.Distance(new Vector2(p.X, p.Z), _route.Peek()) < ReachedWithin) _route.Dequeue();
+        if (_route.Count == 0)
+        {
+            Release();
+            return;
+        }
+
+        float dt = MathF.Max(_engine.Clock.UnscaledDeltaTime, 1e-3f);
+        float speed = Vector3.Distance(p, _lastPosition) / dt;
+        _lastPosition = p;
+        var target = _route.Peek();
+        float error = HeadingError(target);
+
+        if (_reversingFor > 0f)
+        {
+            _reversingFor -= dt;
+            input.SetGamepadAxis(InputState.Vertical, -1f);
+            input.SetGamepadAxis(InputState.Horizontal, -Math.Sign(error));
+            return;
+        }
+        _stuckFor = speed < 0.3f ? _stuckFor + dt : 0f;
+        if (_stuckFor > 3f)
+        {
+            _stuckFor = 0f;
+            _reversingFor = 1.5f;
+        }
+
+        float sharp = MathF.Abs(error);
+        float throttle = speed > CruiseSpeed ? 0f : sharp > 60f ? 0.45f : 1f;
+        input.SetGamepadAxis(InputState.Vertical, throttle);
+        input.SetGamepadAxis(InputState.Horizontal, Math.Clamp(error / 25f, -1f, 1f));
+    }
+
+    public void Release()
+    {
+        _engine.Input.SetGamepadAxis(InputState.Vertical, 0f);
+        _engine.Input.SetGamepadAxis(InputState.Horizontal, 0f);
+    }
+
+    // Degrees to turn right (positive) or left to face the target, on the ground.
+    private float HeadingError(Vector2 target)
+    {
+        var f = _vehicle.Forward;
+        var p = _vehicle.Position;
+        float current = MathF.Atan2(f.X, f.Z) * MathUtil.Rad2Deg;
+        float wanted = MathF.Atan2(target.X - p.X, target.Y - p.Z) * MathUtil.Rad2Deg;
+        return MathUtil.SignedAngle(wanted - current);
+    }
+}

@@ -1,0 +1,142 @@
+using System.Numerics;
+using Farm.Game.Art;
+using Farm.Game.FieldWork;
+using Farm.Game.Host;
+using Farm.Game.Scenes.Models;
+using Farm.Game.Screens;
+using Farm.Game.State;
+using Farm.Platform;
+using Farm.Platform.Core;
+using Farm.Platform.Physics;
+using Farm.Platform.Rendering;
+using Farm.Platform.UI;
+using static Farm.Game.Scenes.SceneKit;
+
+namespace Farm.Game.Scenes;
+
+/// <summary>
+/// The field scene's playing canvas: the progress bar "progressbar", the two instruction lines, the
+/// tool and watering buttons, the pause, level-complete and store panels, the fade and the loading panel.
+/// </summary>
+public static class FieldHud
+{
+    private static readonly Vector2 Center = new(0.5f, 0.5f);
+
+    public sealed record HudObjects(SceneObject MainPanel, SceneObject LevelComplete, SceneObject Stars, SceneObject Stars1,
+        UiText Instruction, UiText InstructionToTap, SceneObject WateringButton, SceneObject FadeIn, SceneObject Loading);
+
+    public static HudObjects Build(Engine engine, buttons controller, FieldSceneObjects scene)
+    {
+        var canvas = Canvas(engine, "FieldCanvas", sortOrder: 10);
+        ProgressBar(canvas);
+        var (instruction, toTap) = Instructions(canvas);
+
+        var main = Fill(canvas, "MainPanel");
+        ArtButton(main, "PauseButton", "icon/pause", new Vector2(1f, 0f), new Vector2(-64, 60), new Vector2(92, 92), controller.pausePressed);
+        var tool = ArtButton(main, "PlowButton", "icon/tractor", new Vector2(0.5f, 1f), new Vector2(0, -96), new Vector2(150, 150), controller.pressedPlough);
+        tool.Owner.AddComponent<PlayButtonTween>();
+
+        var watering = Rect(canvas, "WateringButton", new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(220, 220));
+        Image(watering, GameArt.Sprite("hud/water_button"));
+        var hold = watering.AddComponent<UiButton>();
+        (hold.Transition, hold.PressedSprite) = (ButtonTransition.SpriteSwap, GameArt.Sprite("hud/water_button_pressed"));
+        hold.Pressed += controller.wateringButtonPressed;
+        hold.Released += controller.wateringButtonNotPressed;
+        watering.AddComponent<WateringView>();
+        watering.SetActive(false);
+
+        controller.MainPanel = main;
+        controller.plowButton = tool.Owner;
+        controller.instructonToTap = toTap;
+        controller.control1 = scene.AircraftControl.Owner;
+        controller.control2 = scene.ArrowControl.Owner;
+        controller.pausePanel = PausePanel(canvas, controller);
+        var (complete, stars, stars1) = LevelComplete(canvas, controller, scene, main);
+        StorePanelBuilder.Build(canvas, controller);
+
+        var fade = Fill(canvas, "fadeInPanel");
+        Image(fade, null, Color4.Black.WithAlpha(0f));
+        fade.AddComponent<FadeIn>();
+        fade.SetActive(false);
+        var loading = LoadingPanel(canvas, "loadingPanel");
+        return new HudObjects(main, complete, stars, stars1, instruction, toTap, watering, fade, loading);
+    }
+
+    /// <summary>The bar "progressbar" grows to the right from a stub, 346 units for a whole stage.</summary>
+    private static void ProgressBar(SceneObject canvas)
+    {
+        var frame = Picture(canvas, "ProgressFrame", GameArt.Sprite("ui/progress_frame"), Vector2.Zero, new Vector2(230, 52), new Vector2(400, 56));
+        frame.GetComponent<UiImage>()!.Fill = ImageFill.Sliced;
+        var bar = Rect(frame, "progressbar", new Vector2(0f, 0.5f), new Vector2(20, 0), new Vector2(14, 30));
+        bar.GetComponent<UiRect>()!.Pivot = new Vector2(0f, 0.5f);
+        var fill = Image(bar, GameArt.Sprite("ui/progress_fill"));
+        fill.RaycastTarget = false;
+        Picture(frame, "ProgressIcon", GameArt.Sprite("icon/star_full"), new Vector2(1f, 0.5f), new Vector2(6, 0), new Vector2(64, 64));
+    }
+
+    private static (UiText instruction, UiText toTap) Instructions(SceneObject canvas)
+    {
+        var box = Picture(canvas, "InstructionBox", GameArt.Sprite("ui/toast"), new Vector2(0.5f, 0f), new Vector2(60, 52), new Vector2(560, 64));
+        box.GetComponent<UiImage>()!.Fill = ImageFill.Sliced;
+        var instruction = Text(box, "instruction", "", 26, Color4.FromHex(0xFFF6D5), Center, Vector2.Zero, new Vector2(540, 56), bold: true);
+        var toTap = Text(canvas, "instructionToTap", "", 26, Color4.White, new Vector2(0.5f, 1f), new Vector2(0, -196), new Vector2(500, 40), bold: true);
+        toTap.Outline = true;
+        return (instruction, toTap);
+    }
+
+    private static SceneObject PausePanel(SceneObject canvas, buttons controller)
+    {
+        var panel = Overlay(canvas, "pausePanel");
+        var board = Picture(panel, "Board", GameArt.Sprite("ui/panel_wood"), Center, Vector2.Zero, new Vector2(460, 420));
+        board.GetComponent<UiImage>()!.Fill = ImageFill.Sliced;
+        Text(board, "Title", "PAUSE", 48, Color4.FromHex(0xFFF6D5), new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(400, 70), bold: true).Chinese("暂停").Outline = true;
+        (string name, string art, string label, string chinese, Action click)[] rows =
+        [
+            ("ResumeButton", "ui/button_green", "Resume", "继续游戏", controller.resumePressed),
+            ("RestartButton", "ui/button_orange", "Restart", "重新开始", controller.restartPressed),
+            ("MenuButton", "ui/button_blue", "Menu", "主菜单", controller.menuPressed),
+        ];
+        for (int i = 0; i < rows.Length; i++)
+        {
+            var b = ArtButton(board, rows[i].name, rows[i].art, Center, new Vector2(0, -30 + i * 90), new Vector2(300, 76), rows[i].click);
+            Label(b, rows[i].label, 32).Chinese(rows[i].chinese);
+        }
+        // Opened by the player's tap: the interstitial may come at once.
+        panel.AddComponent<InertEnable>();
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static (SceneObject panel, SceneObject stars, SceneObject stars1) LevelComplete(SceneObject canvas, buttons controller,
+        FieldSceneObjects scene, SceneObject main)
+    {
+        var panel = Overlay(canvas, "levelComplete");
+        var board = Picture(panel, "Board", GameArt.Sprite("ui/panel_paper"), Center, Vector2.Zero, new Vector2(560, 500));
+        board.GetComponent<UiImage>()!.Fill = ImageFill.Sliced;
+        Text(board, "Title", "Well done!", 50, Color4.FromHex(0x5A3A1E), new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(500, 70), bold: true).Chinese("过关啦！");
+        var stars = Rect(board, "stars", new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(360, 100));
+        var stars1 = Rect(board, "stars1", new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(360, 100));
+        for (int i = 0; i < 3; i++)
+        {
+            Picture(stars, "Star" + (i + 1), GameArt.Sprite("icon/star_full"), new Vector2(0.5f, 0.5f), new Vector2((i - 1) * 110, i == 1 ? -12 : 0), new Vector2(96, 96));
+            Picture(stars1, "Sparkle" + (i + 1), GameArt.Sprite("icon/sparkle"), new Vector2(0.5f, 0.5f), new Vector2((i - 1) * 150, -40 + i % 2 * 60), new Vector2(48, 48));
+        }
+        stars.SetActive(false);
+        stars1.SetActive(false);
+        var picture = Picture(board, "StagePicture", GameArt.Sprite("icon/tractor"), new Vector2(0.5f, 0.5f), new Vector2(-110, 40), new Vector2(120, 120));
+        Picture(board, "ScoreCoin", GameArt.Sprite("icon/coin"), new Vector2(0.5f, 0.5f), new Vector2(30, 40), new Vector2(56, 56));
+        var score = Text(board, "Score", "0", 56, Color4.FromHex(0x5A3A1E), new Vector2(0.5f, 0.5f), new Vector2(130, 40), new Vector2(160, 70), TextAlign.Left, bold: true);
+        var go = ArtButton(board, "ContinueButton", "ui/button_green", new Vector2(0.5f, 1f), new Vector2(0, -80), new Vector2(300, 86), controller.levelComplete);
+        Label(go, "Continue", 36).Chinese("继续");
+
+        var script = panel.AddComponent<levelCompleteScript>();
+        (script.gamePlayPanel, script.control1, script.control2) = (main, scene.AircraftControl.Owner, scene.ArrowControl.Owner);
+        (script.buttonToChange, script.scoreTxt) = (picture, score);
+        (script.seeding, script.watering, script.harvesting, script.completed) =
+            (GameArt.Sprite("icon/tractor"), GameArt.Sprite("icon/watering"), GameArt.Sprite("icon/harvester"), GameArt.Sprite("icon/coin_stack"));
+        // Opened from the middle of the stage's completion: the interstitial waits until the panel has been up a frame.
+        panel.AddComponent<InertEnable>().isdelay = true;
+        panel.SetActive(false);
+        return (panel, stars, stars1);
+    }
+}

@@ -1,0 +1,44 @@
+using System.Text.Json;
+using Farm.Desktop;
+using Farm.Game.Scenes;
+using Farm.Tests.Desktop;
+
+namespace Farm.Tests.EndToEnd;
+
+public class AutoplayTests
+{
+    [Fact]
+    public void Playing_field_1_then_field_2_from_a_fresh_install_leaves_exactly_the_settings_the_rules_give()
+    {
+        using var run = new HeadlessRun();
+        var data = run.PathOf("farm");
+
+        var first = run.Run(new LaunchOptions { DataDir = data, AutoplayField = "field1" }, GameScenes.Register);
+        Assert.True(first.code == 0, first.errors);
+        var second = run.Run(new LaunchOptions { DataDir = data, AutoplayField = "field2" }, GameScenes.Register);
+        Assert.True(second.code == 0, second.errors);
+
+        using var saved = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "prefs.json")));
+        var ints = saved.RootElement.GetProperty("ints").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetInt32());
+        var strings = saved.RootElement.GetProperty("strings").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetString());
+        // 500 to start; each sale pays the three stage scores of its road (150 each; ploughing is never scored).
+        Assert.Equal(new Dictionary<string, int>
+        {
+            ["TotalCoins"] = 500 + 450 + 450,
+            ["SeedingScore"] = 150, ["WateringScore"] = 150, ["HarvestingScore"] = 150,
+            ["Played"] = 1,
+            ["levelNumber"] = 0, ["levelNumber2"] = 0,
+            ["cornUnlocked"] = 1, ["riceUnlocked"] = 1,
+        }, ints);
+        Assert.Equal(new Dictionary<string, string?> { ["Harvester"] = "bought", ["control"] = "arrow" }, strings);
+    }
+
+    [Fact]
+    public void A_field_that_cannot_be_planted_fails_the_run_naming_the_step()
+    {
+        using var run = new HeadlessRun();
+        var result = run.Run(new LaunchOptions { AutoplayField = "field3" }, GameScenes.Register);
+        Assert.Equal(1, result.code);
+        Assert.Contains("autoplay: step 'plant' failed", result.errors);
+    }
+}
