@@ -229,7 +229,8 @@ public sealed class ColliderDetectionForMesh : Component
 
     private void PointArrow()
     {
-        bool anyToSell = FieldCatalogue.StageKeys.Any(k => Prefs.GetInt(k) == StageCode.ToSell);
+        bool anyToSell = false;
+        foreach (var f in FieldCatalogue.Fields) anyToSell |= Prefs.GetInt(f.StageKey) == StageCode.ToSell;
         var target = Engine.Find(anyToSell ? "arrowPositions" : "arrowPosition");
         if (target != null) arrow.LookAt(target.Position);
     }
