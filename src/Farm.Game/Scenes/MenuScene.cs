@@ -92,10 +92,7 @@ public static class MenuScene
         Text(panel, "PlayLabel", "Play", 44, Color4.White, new Vector2(0.5f, 0.55f), new Vector2(0, 136), new Vector2(300, 60), bold: true)
             .Chinese("开始游戏").Outline = true;
 
-        var coins = Picture(panel, "CoinBox", GameArt.Sprite("ui/toast"), Vector2.Zero, new Vector2(150, 56), new Vector2(240, 76));
-        Picture(coins, "CoinIcon", GameArt.Sprite("icon/coin"), new Vector2(0f, 0.5f), new Vector2(42, 0), new Vector2(54, 54));
-        Text(coins, "CoinText", "0", 38, Color4.FromHex(0xFFE28A), new Vector2(0.5f, 0.5f), new Vector2(28, 0), new Vector2(150, 60),
-            Farm.Platform.UI.TextAlign.Left, bold: true).Owner.AddComponent<CoinBalance>();
+        CoinBox(panel, Vector2.Zero, new Vector2(150, 56));
 
         ArtButton(panel, "ExitButton", "icon/exit", new Vector2(1f, 0f), new Vector2(-64, 60), new Vector2(92, 92), controller.pressExit);
 

@@ -32,7 +32,7 @@ public static class StoreScene
         var ribbon = Picture(canvas, "TitleRibbon", GameArt.Sprite("ui/ribbon"), new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(520, 116));
         Text(ribbon, "Title", StorePanelBuilder.Title.english, 44, Color4.White, Center, new Vector2(0, -8), new Vector2(480, 80), bold: true)
             .Chinese(StorePanelBuilder.Title.chinese).Outline = true;
-        CoinBox(canvas);
+        CoinBox(canvas, new Vector2(1f, 0f), new Vector2(-150, 56));
         Text(canvas, "StoreHint", "Your field is ripe! Rent or buy a harvester.", 30, Color4.White, new Vector2(0.5f, 0f), new Vector2(0, 392),
             new Vector2(900, 44), bold: true).Chinese("庄稼成熟啦！租用或购买一台收割机吧。").Outline = true;
         SignText(canvas, "Rent", StorePanelBuilder.Rent, "500", StorePanelBuilder.RentNote, RentAt);
@@ -40,7 +40,7 @@ public static class StoreScene
 
         var store = engine.CreateObject("Store").AddComponent<StoreScript>();
         store.PurchaseFailed = FailurePanel(canvas);
-        store.loading = LoadingPanel(canvas);
+        store.loading = LoadingPanel(canvas, "loading");
     }
 
     private static void Sign(Engine engine, string name, string tag, string art, Vector2 at, float scale)
@@ -63,14 +63,6 @@ public static class StoreScene
             .Chinese(note.chinese).Outline = true;
     }
 
-    private static void CoinBox(SceneObject canvas)
-    {
-        var box = Picture(canvas, "CoinBox", GameArt.Sprite("ui/toast"), new Vector2(1f, 0f), new Vector2(-150, 56), new Vector2(240, 76));
-        Picture(box, "CoinIcon", GameArt.Sprite("icon/coin"), new Vector2(0f, 0.5f), new Vector2(42, 0), new Vector2(54, 54));
-        Text(box, "CoinText", "0", 38, Color4.FromHex(0xFFE28A), Center, new Vector2(28, 0), new Vector2(150, 60), TextAlign.Left, bold: true)
-            .Owner.AddComponent<CoinBalance>();
-    }
-
     // The OK button sits between the two signs, so closing the panel taps neither.
     private static SceneObject FailurePanel(SceneObject canvas)
     {
@@ -86,15 +78,6 @@ public static class StoreScene
         var ok = ArtButton(paper, "PurchaseFailedOk", "ui/button_green", new Vector2(0.5f, 0.87f), Vector2.Zero, new Vector2(120, 76), close.CloseButton);
         Label(ok, StorePanelBuilder.Ok.english, 34).Chinese(StorePanelBuilder.Ok.chinese);
         close.purchaseFailed = panel;
-        panel.SetActive(false);
-        return panel;
-    }
-
-    private static SceneObject LoadingPanel(SceneObject canvas)
-    {
-        var panel = Overlay(canvas, "loading");
-        Picture(panel, "LoadingSpinner", GameArt.Sprite("ui/spinner"), Center, new Vector2(0, -30), new Vector2(110, 110));
-        Text(panel, "LoadingText", "Loading…", 40, Color4.White, Center, new Vector2(0, 70), new Vector2(400, 60), bold: true).Chinese("加载中…").Outline = true;
         panel.SetActive(false);
         return panel;
     }
