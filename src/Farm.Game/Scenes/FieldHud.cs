@@ -2,13 +2,9 @@ using System.Numerics;
 using Farm.Game.Art;
 using Farm.Game.FieldWork;
 using Farm.Game.Host;
-using Farm.Game.Scenes.Models;
 using Farm.Game.Screens;
-using Farm.Game.State;
 using Farm.Platform;
 using Farm.Platform.Core;
-using Farm.Platform.Physics;
-using Farm.Platform.Rendering;
 using Farm.Platform.UI;
 using static Farm.Game.Scenes.SceneKit;
 
