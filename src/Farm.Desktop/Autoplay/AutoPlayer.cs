@@ -154,14 +154,17 @@ internal sealed class AutoPlayer
     {
         foreach (var f in Wait(1f)) yield return f;
         foreach (var f in Tap("PlowButton")) yield return f;
-        var driver = new Driver(_engine, Vehicle, OutOfTheYard().Concat(Lanes()));
-        while (!driver.Arrived && !Shown("levelComplete"))
+        // Another pass, between the first one's lanes, picks up what the first left standing.
+        for (int pass = 0; !Shown("levelComplete"); pass++)
         {
-            driver.Steer();
-            yield return 0;
+            var driver = new Driver(_engine, Vehicle, (pass == 0 ? OutOfTheYard() : []).Concat(Lanes(pass % 2 * 0.5f)));
+            while (!driver.Arrived && !Shown("levelComplete"))
+            {
+                driver.Steer();
+                yield return 0;
+            }
+            driver.Release();
         }
-        driver.Release();
-        while (!Shown("levelComplete")) yield return 0;
     }
 
     /// <summary>The farm road north through the yard gate, unless the vehicle is already out on the fields.</summary>
@@ -173,7 +176,7 @@ internal sealed class AutoPlayer
     }
 
     /// <summary>Up and down the plot in lanes a little narrower than the detector, every other lane first so turns are wide.</summary>
-    private IEnumerable<Vector2> Lanes()
+    private IEnumerable<Vector2> Lanes(float shift)
     {
         var center = FieldScene.FieldCenters[_field.Index];
         var half = FieldScene.FieldSize / 2f;
@@ -182,7 +185,7 @@ internal sealed class AutoPlayer
         int[] order = [0, 5, 1, 6, 2, 7, 3, 8, 4];
         for (int i = 0; i < order.Length; i++)
         {
-            float x = center.X - half.X + (order[i] + 0.5f) * width;
+            float x = center.X - half.X + (order[i] + 0.5f + shift) * width;
             float dir = i % 2 == 0 ? 1f : -1f;
             float start = center.Z - dir * (half.Y + 2f), end = center.Z + dir * (half.Y + 2f);
             yield return new Vector2(x, start - dir * 4f);
