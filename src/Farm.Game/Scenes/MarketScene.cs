@@ -34,6 +34,7 @@ public static class MarketScene
     public static void Build(Engine engine)
     {
         RunWideObjects(engine);
+        Music(engine);
         Camera2D(engine, 5f, Color4.FromHex(0x8FD16A));
         WorldSprite(engine, "Background", GameArt.Sprite("bg/market"), Vector2.Zero, -10);
         var cart = WorldSprite(engine, "DumpRect", GameArt.Sprite("market/basket"), CartAt, 1);

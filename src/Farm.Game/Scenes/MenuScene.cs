@@ -25,6 +25,7 @@ public static class MenuScene
     {
         // The ad scheduler comes first: the controller and the language follow it when they start.
         AdObjects.Build(engine);
+        Music(engine);
         Translate.Manager(engine);
         Camera2D(engine, 5f, Color4.FromHex(0x8FD16A));
         WorldSprite(engine, "Background", GameArt.Sprite("bg/menu"), Vector2.Zero, -10);

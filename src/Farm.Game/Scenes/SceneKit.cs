@@ -151,6 +151,14 @@ public static class SceneKit
         Translate.Manager(engine);
     }
 
+    /// <summary>The calm tune of the screens around the fields, looping quietly.</summary>
+    public static AudioSource Music(Engine engine)
+    {
+        var music = engine.CreateObject("Music").AddComponent<AudioSource>();
+        (music.Clip, music.Loop, music.Volume, music.PlayOnStart) = ("music", true, 0.45f, true);
+        return music;
+    }
+
     /// <summary>A sprite in the world of a 2D screen.</summary>
     public static SpriteRenderer WorldSprite(Engine engine, string name, Sprite sprite, Vector2 position, int sortingOrder, SceneObject? parent = null)
     {

@@ -56,6 +56,7 @@ public static class SelectionScene
     public static void Build(Engine engine)
     {
         RunWideObjects(engine);
+        Music(engine);
         Camera2D(engine, 5f, Color4.FromHex(0x7DBA45));
         WorldSprite(engine, "Background", GameArt.Sprite("bg/selection"), Vector2.Zero, -20);
         var click = Sound(engine, "ClickSound", "click");

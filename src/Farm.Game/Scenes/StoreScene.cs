@@ -21,6 +21,7 @@ public static class StoreScene
     public static void Build(Engine engine)
     {
         RunWideObjects(engine);
+        Music(engine);
         Camera2D(engine, 5f, Color4.FromHex(0x8FD16A));
         WorldSprite(engine, "Background", GameArt.Sprite("bg/store"), Vector2.Zero, -10);
         WorldSprite(engine, "Harvester", GameArt.Sprite("store/harvester"), new Vector2(0f, 1.45f), 0).Owner.LocalScale = new Vector3(0.52f, 0.52f, 1f);
