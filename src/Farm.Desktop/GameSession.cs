@@ -48,7 +48,6 @@ internal sealed class GameSession : IDisposable
     /// <summary>Sets up a run; on a bad start (folder, script, scene) writes why to <paramref name="errors"/> and returns null.</summary>
     public static GameSession? Open(LaunchOptions options, TextWriter errors, Action<Engine>? registerScenes = null, bool logToConsole = true)
     {
-        Rendering.ArtPreloader.Start();
         string dataDir;
         List<ScriptCommand>? commands = null;
         try
