@@ -6,8 +6,8 @@ internal static class BenchmarkTable
     private static readonly Dictionary<string, Func<LaunchOptions, int>> All = new()
     {
         ["engine"] = EngineBenchmark.Run,
-        ["field-physics"] = FieldPhysicsBenchmark.Run,
-        ["physics"] = PhysicsStepBenchmark.Run,
+        ["field-physics"] = PhysicsStepBenchmarks.FieldScene,
+        ["physics"] = PhysicsStepBenchmarks.Rig,
         ["render"] = RenderBenchmark.Run,
         ["startup"] = StartupBenchmark.Run,
     };

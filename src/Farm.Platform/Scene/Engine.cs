@@ -127,10 +127,9 @@ public sealed partial class Engine : IDisposable
     /// <summary>A copy of <paramref name="template"/> and its children; references inside the copy point at the copy.</summary>
     public SceneObject Instantiate(SceneObject template, SceneObject? parent = null) => ObjectCopier.Copy(this, template, parent);
 
-    public void Destroy(SceneObject obj, float delay = 0f)
+    public void Destroy(SceneObject obj)
     {
         if (obj.IsDestroyed) return;
-        if (delay > 0f) { Timers.Add(DelayHolder(obj), () => Destroy(obj), delay, -1f, "Destroy"); return; }
         foreach (var o in obj.SelfAndDescendants())
         {
             o.IsDestroyed = true;
@@ -145,8 +144,6 @@ public sealed partial class Engine : IDisposable
         component.IsDestroyed = true;
         _pendingDestroyComponents.Add(component);
     }
-
-    private Component DelayHolder(SceneObject obj) => obj.Components.FirstOrDefault() ?? obj.AddComponent<EmptyComponent>();
 
     internal void AddRoot(SceneObject obj) => _roots.Add(obj);
     internal void RemoveRoot(SceneObject obj) => _roots.Remove(obj);
@@ -200,6 +197,4 @@ public sealed partial class Engine : IDisposable
     }
 
     public void Dispose() => Prefs.Dispose();
-
-    private sealed class EmptyComponent : Component;
 }

@@ -175,7 +175,7 @@ public sealed partial class SceneObject
 
     public bool CompareTag(string tag) => Tag == tag;
 
-    public void Destroy(float delay = 0f) => Engine.Destroy(this, delay);
+    public void Destroy() => Engine.Destroy(this);
 
     internal void RefreshActive()
     {
