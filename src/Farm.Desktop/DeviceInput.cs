@@ -6,7 +6,8 @@ namespace Farm.Desktop;
 
 /// <summary>
 /// Keyboard, mouse and gamepad into the engine's input: keys by their MonoGame names, the left mouse
-/// button as the pointer and single touch on the reference screen, the left stick and triggers as axes.
+/// button as the pointer and single touch on the reference screen, the left stick and triggers as axes,
+/// the D-pad and the A, B and Start buttons as keys.
 /// </summary>
 internal sealed class DeviceInput
 {
@@ -33,6 +34,13 @@ internal sealed class DeviceInput
         bool connected = focused && pad.IsConnected;
         input.SetGamepadAxis(InputState.Horizontal, connected ? pad.ThumbSticks.Left.X : 0f);
         input.SetGamepadAxis(InputState.Vertical, connected ? pad.ThumbSticks.Left.Y + pad.Triggers.Right - pad.Triggers.Left : 0f);
+        input.SetKey(InputState.PadUp, connected && pad.DPad.Up == ButtonState.Pressed);
+        input.SetKey(InputState.PadDown, connected && pad.DPad.Down == ButtonState.Pressed);
+        input.SetKey(InputState.PadLeft, connected && pad.DPad.Left == ButtonState.Pressed);
+        input.SetKey(InputState.PadRight, connected && pad.DPad.Right == ButtonState.Pressed);
+        input.SetKey(InputState.PadA, connected && pad.Buttons.A == ButtonState.Pressed);
+        input.SetKey(InputState.PadB, connected && pad.Buttons.B == ButtonState.Pressed);
+        input.SetKey(InputState.PadStart, connected && pad.Buttons.Start == ButtonState.Pressed);
     }
 
     private static string[] BuildNames()

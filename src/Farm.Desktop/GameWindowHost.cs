@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Farm.Desktop.Rendering;
 using Farm.Platform.Headless;
+using Farm.Platform.Input;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
@@ -84,7 +85,7 @@ internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game
         _session.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
         // The window's own keys, read like the game's so a script can press them too.
         if (engine.Input.GetKeyDown("F11")) _graphics.ToggleFullScreen();
-        if (engine.Input.GetKeyDown("F9")) _screenshotWanted = true;
+        if (engine.Input.Bindings.WentDown(engine.Input, KeyAction.Screenshot)) _screenshotWanted = true;
         SyncFrameRate();
         _sound?.Update(engine.Rendering);
     }

@@ -28,13 +28,16 @@ public static class FieldHud
         var (instruction, toTap) = Instructions(canvas);
 
         var main = Fill(canvas, "MainPanel");
-        ArtButton(main, "PauseButton", "icon/pause", new Vector2(1f, 0f), new Vector2(-64, 60), new Vector2(92, 92), controller.pausePressed);
+        ArtButton(main, "PauseButton", "icon/pause", new Vector2(1f, 0f), new Vector2(-64, 60), new Vector2(92, 92), controller.pausePressed).IsCancel = true;
         var tool = ArtButton(main, "PlowButton", "icon/tractor", new Vector2(0.5f, 1f), new Vector2(0, -96), new Vector2(150, 150), controller.pressedPlough);
+        tool.IsDefault = true;
+        main.AddComponent<DrivingKeys>();
         tool.Owner.AddComponent<PlayButtonTween>();
 
         var watering = Rect(canvas, "WateringButton", new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(220, 220));
         Image(watering, GameArt.Sprite("hud/water_button"));
         var hold = watering.AddComponent<UiButton>();
+        hold.IsDefault = true;
         (hold.Transition, hold.PressedSprite) = (ButtonTransition.SpriteSwap, GameArt.Sprite("hud/water_button_pressed"));
         hold.Pressed += controller.wateringButtonPressed;
         hold.Released += controller.wateringButtonNotPressed;
@@ -95,6 +98,7 @@ public static class FieldHud
         for (int i = 0; i < rows.Length; i++)
         {
             var b = ArtButton(board, rows[i].name, rows[i].art, Center, new Vector2(0, -30 + i * 90), new Vector2(300, 76), rows[i].click);
+            b.IsCancel = b.IsDefault = i == 0;
             Label(b, rows[i].label, 32).Chinese(rows[i].chinese);
         }
         // Opened by the player's tap: the interstitial may come at once.
@@ -123,6 +127,7 @@ public static class FieldHud
         Picture(board, "ScoreCoin", GameArt.Sprite("icon/coin"), new Vector2(0.5f, 0.5f), new Vector2(30, 40), new Vector2(56, 56));
         var score = Text(board, "Score", "0", 56, Color4.FromHex(0x5A3A1E), new Vector2(0.5f, 0.5f), new Vector2(130, 40), new Vector2(160, 70), TextAlign.Left, bold: true);
         var go = ArtButton(board, "ContinueButton", "ui/button_green", new Vector2(0.5f, 1f), new Vector2(0, -80), new Vector2(300, 86), controller.levelComplete);
+        go.IsDefault = true;
         Label(go, "Continue", 36).Chinese("继续");
 
         var script = panel.AddComponent<levelCompleteScript>();

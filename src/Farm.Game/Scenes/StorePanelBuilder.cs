@@ -37,7 +37,7 @@ public static class StorePanelBuilder
             .Chinese("需要一台收割机才能收割庄稼。").Outline = true;
         Offer(board, "Rent", Rent, "500", RentNote, "ui/button_green", new Vector2(0.27f, 0.76f), controller.rentHarvester);
         Offer(board, "Purchase", Buy, "5000", BuyNote, "ui/button_orange", new Vector2(0.73f, 0.76f), controller.purchaseHarvester);
-        ArtButton(board, "StoreCloseButton", "icon/close", new Vector2(1f, 0f), new Vector2(-34, 40), new Vector2(88, 88), controller.storeClosed);
+        ArtButton(board, "StoreCloseButton", "icon/close", new Vector2(1f, 0f), new Vector2(-34, 40), new Vector2(88, 88), controller.storeClosed).IsCancel = true;
 
         controller.StorePanel = panel;
         controller.rentSuccessful = Result(panel, "rentSuccessful", ("Harvester rented!", "收割机租用成功！"),
@@ -72,6 +72,7 @@ public static class StorePanelBuilder
         Text(paper, name + "Title", title.english, 40, Ink, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(540, 52), bold: true).Chinese(title.chinese);
         Text(paper, name + "Message", message.english, 26, Ink, new Vector2(0.5f, 0.64f), Vector2.Zero, new Vector2(540, 40)).Chinese(message.chinese);
         var ok = ArtButton(paper, name + "Ok", "ui/button_green", new Vector2(0.5f, 0.86f), Vector2.Zero, new Vector2(200, 80), controller.storeClosed);
+        ok.IsCancel = ok.IsDefault = true;
         Label(ok, Ok.english, 36).Chinese(Ok.chinese);
         result.SetActive(false);
         return result;

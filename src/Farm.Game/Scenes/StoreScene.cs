@@ -3,6 +3,7 @@ using Farm.Game.Art;
 using Farm.Game.Market;
 using Farm.Game.Screens;
 using Farm.Platform;
+using Farm.Platform.Input;
 using Farm.Platform.Core;
 using Farm.Platform.Physics2D;
 using Farm.Platform.UI;
@@ -50,6 +51,7 @@ public static class StoreScene
         sprite.Owner.Tag = tag;
         sprite.Owner.LocalScale = new Vector3(scale, scale, 1f);
         sprite.Owner.AddComponent<BoxCollider2D>().Size = sprite.Size;
+        sprite.Owner.AddComponent<WorldTarget>();
     }
 
     private static void SignText(SceneObject canvas, string name, (string english, string chinese) label, string price, (string english, string chinese) note,
