@@ -17,7 +17,7 @@ internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game
 
     private readonly GameSession _session;
     private readonly GraphicsDeviceManager _graphics;
-    private readonly DeviceInput _input = new();
+    private readonly DeviceInput _input;
     private readonly Action<double>? _firstFrameDrawn;
     private SceneRenderer? _renderer;
     private SoundPlayer? _sound;
@@ -43,6 +43,7 @@ internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game
             GraphicsProfile = GraphicsProfile.HiDef,
             PreferredDepthStencilFormat = DepthFormat.Depth24,
         };
+        _input = new DeviceInput(Window);
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "Six Fields";
@@ -69,7 +70,8 @@ internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game
     {
         if (_ending) return;
         var engine = _session.Engine;
-        if (!_session.InputIsScripted) _input.Read(engine.Input, Box, IsActive);
+        if (_session.InputIsScripted) _input.Discard();
+        else _input.Read(engine.Input, Box, IsActive);
         try
         {
             _ending = !_session.BeforeFrame();
@@ -154,5 +156,6 @@ internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game
     {
         _sound?.Dispose();
         _renderer?.Dispose();
+        _input.Dispose();
     }
 }
