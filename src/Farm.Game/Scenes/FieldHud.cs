@@ -58,15 +58,23 @@ public static class FieldHud
         return new HudObjects(main, complete, stars, stars1, instruction, toTap, watering, fade, loading);
     }
 
-    /// <summary>The bar "progressbar" grows to the right from a stub, 346 units for a whole stage.</summary>
+    /// <summary>
+    /// The bar "progressbar" grows to the right from a stub, 346 units for a whole stage; what is drawn
+    /// of it stops at the frame's inner edge.
+    /// </summary>
     private static void ProgressBar(SceneObject canvas)
     {
-        var frame = Picture(canvas, "ProgressFrame", GameArt.Sprite("ui/progress_frame"), Vector2.Zero, new Vector2(230, 52), new Vector2(400, 56));
+        const float frameWidth = 400f, inset = 20f;
+        var frame = Picture(canvas, "ProgressFrame", GameArt.Sprite("ui/progress_frame"), Vector2.Zero, new Vector2(230, 52), new Vector2(frameWidth, 56));
         frame.GetComponent<UiImage>()!.Fill = ImageFill.Sliced;
-        var bar = Rect(frame, "progressbar", new Vector2(0f, 0.5f), new Vector2(20, 0), new Vector2(14, 30));
-        bar.GetComponent<UiRect>()!.Pivot = new Vector2(0f, 0.5f);
-        var fill = Image(bar, GameArt.Sprite("ui/progress_fill"));
-        fill.RaycastTarget = false;
+        var bar = Rect(frame, "progressbar", new Vector2(0f, 0.5f), new Vector2(inset, 0), new Vector2(14, 30));
+        var value = bar.GetComponent<UiRect>()!;
+        value.Pivot = new Vector2(0f, 0.5f);
+        var drawn = Rect(bar, "ProgressFill", new Vector2(0f, 0.5f), Vector2.Zero, value.Size);
+        drawn.GetComponent<UiRect>()!.Pivot = new Vector2(0f, 0.5f);
+        Image(drawn, GameArt.Sprite("ui/progress_fill")).RaycastTarget = false;
+        var fill = drawn.AddComponent<ProgressFill>();
+        (fill.bar, fill.maxWidth) = (value, frameWidth - 2 * inset);
         Picture(frame, "ProgressIcon", GameArt.Sprite("icon/star_full"), new Vector2(1f, 0.5f), new Vector2(6, 0), new Vector2(64, 64));
     }
 
