@@ -9,11 +9,6 @@ namespace Farm.Tests.EngineLayer;
 
 public class AnimatorTests
 {
-    private static void Run(Farm.Platform.Engine engine, float seconds)
-    {
-        for (int i = 0; i < (int)MathF.Round(seconds * 60); i++) engine.Step(1 / 60f);
-    }
-
     /// <summary>A tool on an arm: "Raised" holds the arm up, "Lowered" brings it down over a second and stays.</summary>
     private static (Farm.Platform.Engine engine, Animator animator, SceneObject arm) Tool()
     {
@@ -38,19 +33,19 @@ public class AnimatorTests
     public void Bool_parameters_move_between_states_and_a_clip_that_does_not_loop_holds_its_last_pose()
     {
         var (engine, animator, arm) = Tool();
-        Run(engine, 0.5f);
+        Frames.Run(engine, 0.5f);
         Assert.Equal("Raised", animator.CurrentState);
         Assert.Equal(1f, arm.LocalPosition.Y, 4);
         Assert.False(animator.GetBool("down"));
 
         animator.SetBool("down", true);
-        Run(engine, 0.5f);
+        Frames.Run(engine, 0.5f);
         Assert.Equal("Lowered", animator.CurrentState);
         Assert.True(animator.GetBool("down"));
         Assert.Equal(0.5f, arm.LocalPosition.Y, 2);
         Assert.Equal(345f, arm.Parent!.LocalEulerAngles.Z, 1); // -15°
 
-        Run(engine, 2f);
+        Frames.Run(engine, 2f);
         Assert.Equal(0f, arm.LocalPosition.Y, 4);
         Assert.Equal(1f, animator.StateTime);
 
@@ -75,7 +70,7 @@ public class AnimatorTests
         animator.Controller = new AnimatorController()
             .AddState("Slide", new AnimationClip("Slide", 1f, loop: true).Position("", (0f, Vector3.Zero), (1f, new Vector3(4, 0, 0))));
         animator.speed = speed;
-        Run(engine, seconds);
+        Frames.Run(engine, seconds);
         Assert.Equal(expectedX, o.LocalPosition.X, 2);
     }
 
@@ -84,17 +79,17 @@ public class AnimatorTests
     {
         var (engine, animator, arm) = Tool();
         animator.SetBool("down", true);
-        Run(engine, 0.25f);
+        Frames.Run(engine, 0.25f);
         engine.Clock.TimeScale = 0f;
-        Run(engine, 1f);
+        Frames.Run(engine, 1f);
         Assert.Equal(0.75f, arm.LocalPosition.Y, 2);
         engine.Clock.TimeScale = 1f;
 
         animator.Enabled = false;
-        Run(engine, 1f);
+        Frames.Run(engine, 1f);
         Assert.Equal(0.75f, arm.LocalPosition.Y, 2);
         animator.Enabled = true;
-        Run(engine, 0.25f);
+        Frames.Run(engine, 0.25f);
         Assert.Equal(0.5f, arm.LocalPosition.Y, 2);
 
         animator.Play("Lowered");
@@ -120,7 +115,7 @@ public class AnimatorTests
             .Color("Canvas/Hint", fade).Color("Flag", fade).Color("Lamp", fade).Color("Nothing/There", fade)
             .Position("Canvas/Hint", (0f, Vector3.Zero), (1f, new Vector3(100, -50, 0)));
         root.AddComponent<Animator>().Controller = new AnimatorController().AddState("Fade", clip);
-        Run(engine, 0.5f);
+        Frames.Run(engine, 0.5f);
         foreach (var c in new[] { image.Color, sprite.Color, mesh.Material.Color })
             Assert.Equal(new Color4(1, 0.5f, 0.5f, 0.5f), c with { R = MathF.Round(c.R, 2), G = MathF.Round(c.G, 2), B = MathF.Round(c.B, 2), A = MathF.Round(c.A, 2) });
         Assert.Equal(new Vector2(50, -25), new Vector2(MathF.Round(rect.Position.X), MathF.Round(rect.Position.Y)));
@@ -138,7 +133,7 @@ public class AnimatorTests
         animator.Controller = new AnimatorController().AddState("Still", still).AddState("Grow", grow)
             .AddAnyStateTransition("Grow", "big", true);
         animator.SetBool("big", true);
-        Run(engine, 0.5f);
+        Frames.Run(engine, 0.5f);
         Assert.Equal("Grow", animator.CurrentState);
         Assert.Equal(2f, o.LocalScale.X, 1);
     }
@@ -150,7 +145,7 @@ public class AnimatorTests
         var copy = engine.Instantiate(animator.Owner);
         var copiedAnimator = copy.GetComponent<Animator>()!;
         copiedAnimator.SetBool("down", true);
-        Run(engine, 2f);
+        Frames.Run(engine, 2f);
         Assert.False(animator.GetBool("down"));
         Assert.Equal(1f, animator.Owner.FindChild("Drill/Arm")!.LocalPosition.Y, 4);
         Assert.Equal(0f, copy.FindChild("Drill/Arm")!.LocalPosition.Y, 4);
@@ -167,9 +162,9 @@ public class AnimatorTests
             .Rotation("Child", (0f, Vector3.Zero), (1f, new Vector3(0, 0, 360)))
             .Color("Child", (0f, Color4.White), (1f, Color4.Clear));
         o.AddComponent<Animator>().Controller = new AnimatorController().AddState("Bob", clip);
-        Run(engine, 0.5f);
+        Frames.Run(engine, 0.5f);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        Run(engine, 1f);
+        Frames.Run(engine, 1f);
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
     }
 }
