@@ -66,11 +66,11 @@ public static class StoreScene
             .Chinese(note.chinese).Outline = true;
     }
 
-    // The OK button sits between the two signs, so closing the panel taps neither.
+    // A veil over the whole screen: while it shows, taps reach neither sign.
     private static SceneObject FailurePanel(SceneObject canvas)
     {
         var close = canvas.AddComponent<CanyasScript>();
-        var panel = Fill(canvas, "PurchaseFailed");
+        var panel = Overlay(canvas, "PurchaseFailed");
         var paper = Rect(panel, "PurchaseFailedBoard", Center, Vector2.Zero, new Vector2(600, 340));
         Image(paper, GameArt.Sprite("ui/panel_paper"));
         Picture(paper, "PurchaseFailedIcon", GameArt.Sprite("icon/coin_stack"), new Vector2(0.5f, 0.25f), Vector2.Zero, new Vector2(110, 110));

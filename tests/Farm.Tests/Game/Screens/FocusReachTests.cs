@@ -20,7 +20,7 @@ public class FocusReachTests
         { "selection paused", ["ResumeButton", "MenuButton"] },
         { "field sowing", ["PauseButton", "PlowButton"] },
         { "field paused", ["ResumeButton", "RestartButton", "MenuButton"] },
-        { "field watering", ["WateringButton"] },
+        { "field watering", ["PauseButton", "WateringButton"] },
         { "field done", ["ContinueButton"] },
         { "store", ["RentSign", "PurchaseSign", "BackSign"] },
         { "market", ["WheatSell"] },
