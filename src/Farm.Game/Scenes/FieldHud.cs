@@ -29,15 +29,18 @@ public static class FieldHud
         var map = FieldMapBuilder.Build(canvas, scene.Vehicle.Root, sellingPoint);
 
         // Outside the main panel, which the watering and selling stages hide: pause stays at hand in every stage.
-        ArtButton(canvas, "PauseButton", "icon/pause", new Vector2(1f, 0f), new Vector2(-64, 60), new Vector2(92, 92), controller.pausePressed);
+        ArtButton(canvas, "PauseButton", "icon/pause", new Vector2(1f, 0f), new Vector2(-64, 60), new Vector2(92, 92), controller.pausePressed).IsCancel = true;
         var main = Fill(canvas, "MainPanel");
         // Beside the driving buttons, clear of the tractor in the middle of the picture.
         var tool = ArtButton(main, "PlowButton", "icon/tractor", Vector2.One, ToolButtonAt, new Vector2(150, 150), controller.pressedPlough);
+        tool.IsDefault = true;
+        main.AddComponent<DrivingKeys>();
         tool.Owner.AddComponent<PlayButtonTween>();
 
         var watering = Rect(canvas, "WateringButton", new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(220, 220));
         Image(watering, GameArt.Sprite("hud/water_button"));
         var hold = watering.AddComponent<UiButton>();
+        hold.IsDefault = true;
         (hold.Transition, hold.PressedSprite) = (ButtonTransition.SpriteSwap, GameArt.Sprite("hud/water_button_pressed"));
         hold.Pressed += controller.wateringButtonPressed;
         hold.Released += controller.wateringButtonNotPressed;
@@ -61,15 +64,23 @@ public static class FieldHud
         return new HudObjects(map, main, complete, stars, stars1, instruction, toTap, watering, fade, loading);
     }
 
-    /// <summary>The bar "progressbar" grows to the right from a stub, 346 units for a whole stage.</summary>
+    /// <summary>
+    /// The bar "progressbar" grows to the right from a stub, 346 units for a whole stage; what is drawn
+    /// of it stops at the frame's inner edge.
+    /// </summary>
     private static void ProgressBar(SceneObject canvas)
     {
-        var frame = Picture(canvas, "ProgressFrame", GameArt.Sprite("ui/progress_frame"), Vector2.Zero, new Vector2(230, 52), new Vector2(400, 56));
+        const float frameWidth = 400f, inset = 20f;
+        var frame = Picture(canvas, "ProgressFrame", GameArt.Sprite("ui/progress_frame"), Vector2.Zero, new Vector2(230, 52), new Vector2(frameWidth, 56));
         frame.GetComponent<UiImage>()!.Fill = ImageFill.Sliced;
-        var bar = Rect(frame, "progressbar", new Vector2(0f, 0.5f), new Vector2(20, 0), new Vector2(14, 30));
-        bar.GetComponent<UiRect>()!.Pivot = new Vector2(0f, 0.5f);
-        var fill = Image(bar, GameArt.Sprite("ui/progress_fill"));
-        fill.RaycastTarget = false;
+        var bar = Rect(frame, "progressbar", new Vector2(0f, 0.5f), new Vector2(inset, 0), new Vector2(14, 30));
+        var value = bar.GetComponent<UiRect>()!;
+        value.Pivot = new Vector2(0f, 0.5f);
+        var drawn = Rect(bar, "ProgressFill", new Vector2(0f, 0.5f), Vector2.Zero, value.Size);
+        drawn.GetComponent<UiRect>()!.Pivot = new Vector2(0f, 0.5f);
+        Image(drawn, GameArt.Sprite("ui/progress_fill")).RaycastTarget = false;
+        var fill = drawn.AddComponent<ProgressFill>();
+        (fill.bar, fill.maxWidth) = (value, frameWidth - 2 * inset);
         Picture(frame, "ProgressIcon", GameArt.Sprite("icon/star_full"), new Vector2(1f, 0.5f), new Vector2(6, 0), new Vector2(64, 64));
     }
 
@@ -108,6 +119,7 @@ public static class FieldHud
         for (int i = 0; i < rows.Length; i++)
         {
             var b = ArtButton(board, rows[i].name, rows[i].art, Center, new Vector2(0, -30 + i * 90), new Vector2(300, 76), rows[i].click);
+            b.IsCancel = b.IsDefault = i == 0;
             Label(b, rows[i].label, 32).Chinese(rows[i].chinese);
         }
         // Opened by the player's tap: the interstitial may come at once.
@@ -141,6 +153,7 @@ public static class FieldHud
         Picture(board, "ScoreCoin", GameArt.Sprite("icon/coin"), new Vector2(0.5f, 0.5f), new Vector2(30, 40), new Vector2(56, 56));
         var score = Text(board, "Score", "0", 56, Color4.FromHex(0x5A3A1E), new Vector2(0.5f, 0.5f), new Vector2(130, 40), new Vector2(160, 70), TextAlign.Left, bold: true);
         var go = ArtButton(board, "ContinueButton", "ui/button_green", new Vector2(0.5f, 1f), new Vector2(0, -80), new Vector2(300, 86), controller.levelComplete);
+        go.IsDefault = true;
         Label(go, "Continue", 36).Chinese("继续");
 
         var script = panel.AddComponent<levelCompleteScript>();

@@ -273,9 +273,11 @@ public static class FieldScene
         var stick = aircraftSet.AddComponent<StickThrottleControl>();
         stick.stick = Button(aircraftSet, "SteeringStick", GameArt.Sprite("hud/stick_base"), Color4.White, bottomLeft, new Vector2(175, -170), new Vector2(260, 260));
         stick.stick.Transition = ButtonTransition.None;
+        stick.stick.Navigable = false;
         stick.stickKnob = Knob(stick.stick.Owner, "StickKnob", "hud/stick_knob", new Vector2(120, 120));
         stick.throttle = Button(aircraftSet, "Throttle", GameArt.Sprite("hud/throttle_base"), Color4.White, bottomRight, new Vector2(-110, -210), new Vector2(120, 300));
         stick.throttle.Transition = ButtonTransition.None;
+        stick.throttle.Navigable = false;
         stick.throttleKnob = Knob(stick.throttle.Owner, "ThrottleKnob", "hud/throttle_handle", new Vector2(120, 90));
         aircraftSet.SetActive(false);
         return (pad, stick);
@@ -286,6 +288,8 @@ public static class FieldScene
         var button = Button(set, name, GameArt.Sprite("hud/arrow_" + direction), Color4.White, anchor, position, new Vector2(size, size));
         button.Transition = ButtonTransition.SpriteSwap;
         button.PressedSprite = GameArt.Sprite("hud/arrow_" + direction + "_pressed");
+        // Held by a finger; keys and the stick drive instead.
+        button.Navigable = false;
         return button;
     }
 
