@@ -75,7 +75,7 @@ public static class FieldStages
         plough.LocalPosition = new Vector3(0f, 0f, -0.4f);
         plough.AddComponent<Rigidbody>().IsKinematic = true;
         var box = plough.AddComponent<BoxCollider>();
-        (box.IsTrigger, box.Size, box.Center, box.Enabled) = (true, new Vector3(4.2f, 1.6f, 3f), new Vector3(0f, -0.2f, 0f), false);
+        (box.IsTrigger, box.Size, box.Center, box.Enabled) = (true, new Vector3(HarvesterModel.HeaderWidth, 1.6f, 3f), new Vector3(0f, -0.2f, 0f), false);
         return plough.AddComponent<ColliderDetectionForMesh>();
     }
 
