@@ -2,6 +2,7 @@ using Farm.Benchmarks;
 using Farm.Desktop.Rendering;
 using Farm.Platform;
 using Farm.Platform.Headless;
+using Farm.Platform.Input;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
@@ -18,7 +19,7 @@ internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IBenchWindo
 
     private readonly GameSession _session;
     private readonly GraphicsDeviceManager _graphics;
-    private readonly DeviceInput _input = new();
+    private readonly DeviceInput _input;
     private readonly FrameProbe? _probe;
     private SceneRenderer? _renderer;
     private SoundPlayer? _sound;
@@ -43,6 +44,7 @@ internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IBenchWindo
             GraphicsProfile = GraphicsProfile.HiDef,
             PreferredDepthStencilFormat = DepthFormat.Depth24,
         };
+        _input = new DeviceInput(Window);
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "Six Fields";
@@ -73,7 +75,8 @@ internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IBenchWindo
     {
         if (_ending) return;
         var engine = _session.Engine;
-        if (!_session.InputIsScripted) _input.Read(engine.Input, Box, IsActive);
+        if (_session.InputIsScripted) _input.Discard();
+        else _input.Read(engine.Input, Box, IsActive);
         try
         {
             _ending = !_session.BeforeFrame();
@@ -90,7 +93,7 @@ internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IBenchWindo
         _probe?.AfterStep();
         // The window's own keys, read like the game's so a script can press them too.
         if (engine.Input.GetKeyDown("F11")) _graphics.ToggleFullScreen();
-        if (engine.Input.GetKeyDown("F9")) _screenshotWanted = true;
+        if (engine.Input.Bindings.WentDown(engine.Input, KeyAction.Screenshot)) _screenshotWanted = true;
         SyncFrameRate();
         _sound?.Update(engine.Rendering);
     }
@@ -168,5 +171,6 @@ internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IBenchWindo
     {
         _sound?.Dispose();
         _renderer?.Dispose();
+        _input.Dispose();
     }
 }

@@ -58,11 +58,14 @@ public sealed class PointerRouter
         }
     }
 
-    /// <summary>The object whose 2D collider lies under a screen point, seen through the main camera.</summary>
+    /// <summary>
+    /// The object whose 2D collider lies under a screen point, seen through the main camera; none where
+    /// the canvas takes presses there (a shown panel covers the world beneath it).
+    /// </summary>
     public SceneObject? ObjectUnder(Vector2 screen)
     {
         var camera = _engine.Rendering.MainCamera;
-        if (camera is null) return null;
+        if (camera is null || _engine.Ui.HitTest(screen) != null) return null;
         var world = camera.ScreenToWorld(new Vector3(screen, camera.NearClip));
         return _engine.Colliders2D.OverlapPoint(new Vector2(world.X, world.Y))?.Owner;
     }
