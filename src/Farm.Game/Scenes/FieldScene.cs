@@ -257,6 +257,8 @@ public static class FieldScene
         follow.carObj = vehicleRoot;
         follow.followPosition = new Vector3(0f, 5.5f, -11f);
         follow.lookAtOffset = new Vector3(0f, 1.5f, 4f);
+        var clearance = obj.AddComponent<CameraClearance>();
+        (clearance.follow, clearance.vehicle) = (follow, vehicleRoot.GetComponent<vehicleController>());
         return follow;
     }
 
