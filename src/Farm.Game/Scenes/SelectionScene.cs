@@ -94,10 +94,10 @@ public static class SelectionScene
     /// <summary>Once a field has been farmed this run, the barn in the corner leads to the animals' feeding yard.</summary>
     private static void FeedingYardSign(SceneObject canvas, SceneObject loadingPanel, AudioSource click)
     {
-        var sign = Rect(canvas, "FeedingYard", new Vector2(1f, 1f), new Vector2(-250, -110), new Vector2(470, 190));
-        var bubble = Picture(sign, "FeedingYardHint", GameArt.Sprite("ui/bubble"), new Vector2(0f, 0.5f), new Vector2(150, -30), new Vector2(290, 104));
-        Text(bubble, "FeedingYardHintText", "Feed the animals!", 26, Ink, Center, new Vector2(0, -8), new Vector2(260, 70), bold: true).Chinese("去喂动物吧！");
-        ClickButton(sign, "FeedingYardButton", "icon/barn", new Vector2(1f, 0.5f), new Vector2(-80, 0), new Vector2(160, 160), () =>
+        var sign = Fill(canvas, "FeedingYard");
+        var bubble = Picture(sign, "FeedingYardHint", GameArt.Sprite("ui/bubble"), new Vector2(1f, 1f), new Vector2(-140, -246), new Vector2(260, 96));
+        Text(bubble, "FeedingYardHintText", "Feed the animals!", 26, Ink, Center, new Vector2(0, -8), new Vector2(240, 64), bold: true).Chinese("去喂动物吧！");
+        ClickButton(sign, "FeedingYardButton", "icon/barn", new Vector2(1f, 1f), new Vector2(-95, -100), new Vector2(160, 160), () =>
         {
             loadingPanel.SetActive(true);
             canvas.Engine.Scenes.Load(GameScenes.FeedingYard);
