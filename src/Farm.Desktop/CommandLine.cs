@@ -1,6 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
-using Farm.Desktop.Benchmarks;
+using Farm.Benchmarks;
 
 namespace Farm.Desktop;
 

@@ -1,3 +1,4 @@
+using Farm.Benchmarks;
 using Farm.Desktop.Autoplay;
 using Farm.Game;
 using Farm.Game.Scenes;
@@ -140,9 +141,10 @@ internal sealed class GameSession : IDisposable
         return Finish();
     }
 
-    public int RunWindow(Action<double>? firstFrameDrawn = null)
+    /// <summary>The game's window until the game ends; with a probe, a benchmark's run of it (see <see cref="IGameWindows"/>).</summary>
+    public int RunWindow(FrameProbe? probe = null)
     {
-        using var window = new GameWindowHost(this, firstFrameDrawn);
+        using var window = new GameWindowHost(this, probe);
         window.Run();
         return window.Error is { } e ? Fail(e) : Finish();
     }

@@ -1,4 +1,4 @@
-using Farm.Desktop.Benchmarks;
+using Farm.Benchmarks;
 using Farm.Desktop.Host;
 using Farm.Game.Scenes;
 using Farm.Platform;
@@ -13,7 +13,7 @@ internal static class Program
     /// <summary>Runs the game (or a benchmark) as the options say; returns the exit code.</summary>
     internal static int Run(LaunchOptions options, TextWriter errors, bool logToConsole = true)
     {
-        if (options.Bench is { } bench) return BenchmarkTable.Run(bench, options);
+        if (options.Bench is { } bench) return BenchmarkTable.Run(bench, BenchmarkWindows.For(options));
         using var session = GameSession.Open(options, errors, logToConsole: logToConsole);
         if (session is null) return 1;
         return options.Headless ? session.RunHeadless() : session.RunWindow();

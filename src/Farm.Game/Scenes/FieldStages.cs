@@ -46,6 +46,7 @@ public static class FieldStages
         var detector = Detector(engine, scene, materials);
         detector.SellingPoint = sellingPoint;
         detector.arrow = GuideArrow(engine, scene.Vehicle.Root, materials);
+        GoalPin(engine, scene.Vehicle.Group, detector, materials);
         detector.DustParticles = Dust(engine, scene, materials);
         Wire(detector, scene, hud);
     }
@@ -80,10 +81,27 @@ public static class FieldStages
     private static SceneObject GuideArrow(Engine engine, SceneObject vehicleRoot, ModelMaterials materials)
     {
         var arrow = engine.CreateObject("arrow", vehicleRoot);
-        arrow.LocalPosition = new Vector3(0f, 4.2f, 0f);
-        var r = arrow.AddComponent<MeshRenderer>();
-        (r.Mesh, r.Material) = (CropModel.GuideArrow(), materials.Scenery);
+        arrow.LocalPosition = new Vector3(0f, 4.4f, 0f);
+        // The look floats inside the object that turns, so the bobbing never moves the point it turns about.
+        var look = engine.CreateObject("ArrowLook", arrow);
+        var r = look.AddComponent<MeshRenderer>();
+        (r.Mesh, r.Material) = (CropModel.GuideArrow(), materials.Marker);
+        look.AddComponent<Bob>();
+        look.AddComponent<ArrowTilt>();
         return arrow;
+    }
+
+    /// <summary>A pin over the arrow's goal; it goes with the vehicles, so the watering stage has none.</summary>
+    private static void GoalPin(Engine engine, SceneObject vehicles, ColliderDetectionForMesh detector, ModelMaterials materials)
+    {
+        var pin = engine.CreateObject("GoalPin", vehicles);
+        pin.AddComponent<GoalMarker>().detector = detector;
+        var look = engine.CreateObject("GoalPinLook", pin);
+        look.LocalScale = new Vector3(1.8f);
+        var r = look.AddComponent<MeshRenderer>();
+        (r.Mesh, r.Material) = (CropModel.GoalPin(), materials.Marker);
+        look.AddComponent<Bob>().height = 0.6f;
+        look.AddComponent<Spin>().degreesPerSecond = 60f;
     }
 
     private static SceneObject Dust(Engine engine, FieldSceneObjects scene, ModelMaterials materials)

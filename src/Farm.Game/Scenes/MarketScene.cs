@@ -5,6 +5,7 @@ using Farm.Game.Market;
 using Farm.Game.Screens;
 using Farm.Game.State;
 using Farm.Platform;
+using Farm.Platform.Input;
 using Farm.Platform.Core;
 using Farm.Platform.Physics2D;
 using Farm.Platform.Rendering;
@@ -67,6 +68,7 @@ public static class MarketScene
         collider.Size = sprite.Size;
         collider.Enabled = false;
         item.AddComponent<Drag>();
+        item.AddComponent<WorldTarget>().Carried = true;
         return item;
     }
 

@@ -5,6 +5,7 @@ using Farm.Game.Market;
 using Farm.Game.Screens;
 using Farm.Game.State;
 using Farm.Platform;
+using Farm.Platform.Input;
 using Farm.Platform.Core;
 using Farm.Platform.Physics2D;
 using Farm.Platform.Rendering;
@@ -118,6 +119,7 @@ public static class SelectionScene
         var collider = plot.AddComponent<BoxCollider2D>();
         collider.Size = sprite.Size;
         collider.Enabled = false;
+        plot.AddComponent<WorldTarget>();
         return plot;
     }
 
@@ -134,6 +136,7 @@ public static class SelectionScene
         // Corn waits for its key before it can be picked up; the other sacks are held back by their locks.
         collider.Enabled = f.Index != 1;
         item.AddComponent<Drag>();
+        item.AddComponent<WorldTarget>().Carried = true;
         return item;
     }
 
@@ -162,6 +165,7 @@ public static class SelectionScene
         back.Owner.Tag = selectionOfField.BackButtonTag;
         back.Owner.LocalScale = new Vector3(0.72f, 0.72f, 1f);
         back.Owner.AddComponent<BoxCollider2D>().Size = back.Size;
+        back.Owner.AddComponent<WorldTarget>().IsCancel = true;
     }
 
     private static AudioSource Sound(Engine engine, string name, string clip, SceneObject? parent = null)
@@ -251,7 +255,8 @@ public static class SelectionScene
         ];
         foreach (var (name, art, label, chinese, onClick, x) in choices)
         {
-            ClickButton(board, name, art, new Vector2(0.5f, 0.56f), new Vector2(x, 0), new Vector2(120, 120), onClick, click);
+            var button = ClickButton(board, name, art, new Vector2(0.5f, 0.56f), new Vector2(x, 0), new Vector2(120, 120), onClick, click);
+            button.IsCancel = button.IsDefault = name == "ResumeButton";
             Text(board, name.Replace("Button", "Label"), label, 30, Color4.White, new Vector2(0.5f, 0.56f), new Vector2(x, 88), new Vector2(200, 40), bold: true)
                 .Chinese(chinese).Outline = true;
         }

@@ -63,11 +63,12 @@ public sealed class PointerRouter
     /// <summary>
     /// The object whose 2D collider lies under a screen point, seen through the main camera; else the
     /// object of the nearest 3D collider (triggers too) that the camera's ray through the point meets.
+    /// None where the canvas takes presses there (a shown panel covers the world beneath it).
     /// </summary>
     public SceneObject? ObjectUnder(Vector2 screen)
     {
         var camera = _engine.Rendering.MainCamera;
-        if (camera is null) return null;
+        if (camera is null || _engine.Ui.HitTest(screen) != null) return null;
         var world = camera.ScreenToWorld(new Vector3(screen, camera.NearClip));
         if (_engine.Colliders2D.OverlapPoint(new Vector2(world.X, world.Y)) is { } flat) return flat.Owner;
         if (_engine.Physics is not PhysicsWorld physics) return null;

@@ -21,6 +21,7 @@ public sealed partial class Engine
         RunPendingStarts();
 
         Pointer.Route();
+        Focus.Update();
 
         // 3. Physics: whole fixed steps of scaled time; none at time scale 0.
         _physicsAccumulator += realDelta * Clock.TimeScale;
@@ -41,11 +42,12 @@ public sealed partial class Engine
         // 4. Every frame.
         _frame.Run(static c => c.OnFrame());
 
-        // 5. Delayed invocations, routine waits and tweens.
+        // 5. Delayed invocations, routine waits, tweens and animators.
         float scaled = realDelta * Clock.TimeScale;
         Timers.Advance(scaled);
         Routines.Advance(scaled, realDelta);
         Tweens.Advance(scaled, realDelta);
+        Animators.Advance(scaled);
 
         // 6. After all frame hooks.
         _afterFrame.Run(static c => c.OnAfterFrame());

@@ -1,3 +1,4 @@
+using Farm.Platform.Animation;
 using Farm.Platform.Host;
 using Farm.Platform.Input;
 using Farm.Platform.Physics;
@@ -50,6 +51,7 @@ public sealed partial class Engine : IDisposable
     public Timers Timers { get; } = new();
     public Routines Routines { get; } = new();
     public Tweens Tweens { get; } = new();
+    public Animators Animators { get; } = new();
     public SceneLoader Scenes { get; }
     public Colliders2D Colliders2D { get; } = new();
     public RenderRegistry Rendering { get; } = new();
@@ -57,6 +59,10 @@ public sealed partial class Engine : IDisposable
     public IPhysicsWorld? Physics { get; set; }
     public PointerRouter Pointer => _pointer ??= new PointerRouter(this);
     private PointerRouter? _pointer;
+
+    /// <summary>The keyboard and gamepad focus on the screen's buttons.</summary>
+    public UiFocus Focus => _focus ??= new UiFocus(this);
+    private UiFocus? _focus;
 
     /// <summary>Set by the window (or a test) when the player asks to quit.</summary>
     public bool QuitRequested { get; private set; }
