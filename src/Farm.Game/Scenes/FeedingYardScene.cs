@@ -47,7 +47,7 @@ public static class FeedingYardScene
         engine.CreateObject("FeedingScene").AddComponent<FeedingScene>();
         var materials = new ModelMaterials();
         var camera = BuildCamera(engine);
-        BuildSun(engine);
+        FieldScene.BuildSun(engine);
         BuildYard(engine, materials);
 
         var feed = BuildFeed(engine, materials);
@@ -84,15 +84,6 @@ public static class FeedingYardScene
         camera.ClearColor = Color4.FromHex(0x9BD0F0);
         obj.Position = TroughCenter(1) - camera.ScreenToWorld(new Vector3(TroughRowOnScreen, Drag3d.DefaultDistance));
         return camera;
-    }
-
-    private static void BuildSun(Engine engine)
-    {
-        var sun = engine.CreateObject("Sun");
-        sun.Rotation = MathUtil.LookRotation(-MeshBuilder.SunDirection, Vector3.UnitY);
-        var light = sun.AddComponent<Light>();
-        light.Kind = LightKind.Directional;
-        light.Color = Color4.FromHex(0xFFF4E0);
     }
 
     private static void BuildYard(Engine engine, ModelMaterials materials)

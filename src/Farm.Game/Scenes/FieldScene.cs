@@ -75,7 +75,7 @@ public static class FieldScene
         return new FieldSceneObjects(fields, vehicle, camera, arrow, aircraft);
     }
 
-    private static void BuildSun(Engine engine)
+    internal static void BuildSun(Engine engine)
     {
         var sun = engine.CreateObject("Sun");
         sun.Rotation = MathUtil.LookRotation(-MeshBuilder.SunDirection, Vector3.UnitY);
