@@ -75,7 +75,7 @@ public static class FieldScene
         return new FieldSceneObjects(fields, vehicle, camera, arrow, aircraft);
     }
 
-    private static void BuildSun(Engine engine)
+    internal static void BuildSun(Engine engine)
     {
         var sun = engine.CreateObject("Sun");
         sun.Rotation = MathUtil.LookRotation(-MeshBuilder.SunDirection, Vector3.UnitY);
@@ -307,7 +307,7 @@ public static class FieldScene
     }
 
     /// <summary>A static, unlit look with the sun baked in.</summary>
-    private static SceneObject Scenery(Engine engine, string name, SceneObject? parent, Mesh mesh, ModelMaterials materials)
+    internal static SceneObject Scenery(Engine engine, string name, SceneObject? parent, Mesh mesh, ModelMaterials materials)
     {
         var obj = engine.CreateObject(name, parent);
         var renderer = obj.AddComponent<MeshRenderer>();
