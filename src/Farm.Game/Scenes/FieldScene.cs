@@ -75,7 +75,7 @@ public static class FieldScene
         return new FieldSceneObjects(fields, vehicle, camera, arrow, aircraft);
     }
 
-    private static void BuildSun(Engine engine)
+    internal static void BuildSun(Engine engine)
     {
         var sun = engine.CreateObject("Sun");
         sun.Rotation = MathUtil.LookRotation(-MeshBuilder.SunDirection, Vector3.UnitY);
@@ -197,6 +197,8 @@ public static class FieldScene
         harvester.Harvester.SetActive(false);
         // The plough is the tool mounted until a stage asks for the seed drill.
         tractor.SeedingTool.SetActive(false);
+        // The drill spans the crop detector, as wide as the harvester's header: four lanes sow a plot.
+        tractor.SeedingTool.LocalScale = new Vector3(HarvesterModel.HeaderWidth / TractorModel.SeederWidth, 1f, 1f);
 
         var vehicle = root.AddComponent<vehicleController>();
         vehicle.vehicleBody = tractor.Body;
@@ -207,6 +209,8 @@ public static class FieldScene
         vehicle.tirePhysicsMat = new PhysicsMaterial { Name = "Tyre", DynamicFriction = 0.8f, StaticFriction = 0.9f };
         vehicle.bodyPhysicsMat = new PhysicsMaterial { Name = "Body", DynamicFriction = 0.3f, StaticFriction = 0.3f };
         vehicle.topSpeed = 60f;
+        // Turns about 64° a second: at cruising speed the circle is some 12 m across, two lanes of the drill.
+        vehicle.steering = 32f;
         vehicle.suspensionLengths = new Vector3(4f, 40f, 4f);
         vehicle.headlights = tractor.Headlights;
         vehicle.headlightsON = materials.HeadlightsOn;
@@ -301,7 +305,7 @@ public static class FieldScene
     }
 
     /// <summary>A static, unlit look with the sun baked in.</summary>
-    private static SceneObject Scenery(Engine engine, string name, SceneObject? parent, Mesh mesh, ModelMaterials materials)
+    internal static SceneObject Scenery(Engine engine, string name, SceneObject? parent, Mesh mesh, ModelMaterials materials)
     {
         var obj = engine.CreateObject(name, parent);
         var renderer = obj.AddComponent<MeshRenderer>();

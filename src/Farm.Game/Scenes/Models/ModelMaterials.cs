@@ -16,7 +16,7 @@ public sealed class ModelMaterials
     public Material Scenery { get; } = new("Scenery", Color4.White) { Unlit = true };
 
     /// <summary>Lit like the vehicles, with a little glow of its own so its shaded side stays bright.</summary>
-    public Material Marker { get; } = new("Marker", Color4.White) { EmissionColor = Color4.FromHex(0x3A2A08) };
+    public Material Marker { get; } = new("Marker", Color4.White) { EmissionColor = Color4.FromHex(0x6A4A10) };
 
     public Material HeadlightsOn { get; } = Glow("HeadlightsOn", Color4.FromHex(0xFFF6C8), Color4.FromHex(0xFFF2B0));
     public Material HeadlightsOff { get; } = new("HeadlightsOff", Color4.FromHex(0xD8D8D0));
