@@ -2,6 +2,7 @@ using Farm.Benchmarks;
 using Farm.Desktop.Rendering;
 using Farm.Platform;
 using Farm.Platform.Headless;
+using Farm.Platform.Input;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
@@ -10,7 +11,8 @@ namespace Farm.Desktop;
 /// <summary>
 /// The MonoGame window. It owns no game logic: Update feeds device (or scripted) input and steps the
 /// session's engine once, Draw draws what the engine holds; the window's own key is F11 (full screen).
-/// It is the engine's screen capture: a screenshot asked for is saved after the next frame is drawn. Under a benchmark's probe it runs unpaced: no vsync, no frame cap, a fixed 1/60 s step a frame.
+/// It is the engine's screen capture: a screenshot asked for is saved after the next frame is drawn.
+/// Under a benchmark's probe it runs unpaced: no vsync, no frame cap, a fixed 1/60 s step a frame.
 /// </summary>
 internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IBenchWindow, Farm.Platform.Rendering.IScreenCapture
 {
@@ -18,7 +20,7 @@ internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IBenchWindo
 
     private readonly GameSession _session;
     private readonly GraphicsDeviceManager _graphics;
-    private readonly DeviceInput _input = new();
+    private readonly DeviceInput _input;
     private readonly FrameProbe? _probe;
     private SceneRenderer? _renderer;
     private SoundPlayer? _sound;
@@ -43,6 +45,7 @@ internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IBenchWindo
             GraphicsProfile = GraphicsProfile.HiDef,
             PreferredDepthStencilFormat = DepthFormat.Depth24,
         };
+        _input = new DeviceInput(Window);
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "Six Fields";
@@ -74,7 +77,8 @@ internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IBenchWindo
     {
         if (_ending) return;
         var engine = _session.Engine;
-        if (!_session.InputIsScripted) _input.Read(engine.Input, Box, IsActive);
+        if (_session.InputIsScripted) _input.Discard();
+        else _input.Read(engine.Input, Box, IsActive);
         try
         {
             _ending = !_session.BeforeFrame();
@@ -172,5 +176,6 @@ internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IBenchWindo
     {
         _sound?.Dispose();
         _renderer?.Dispose();
+        _input.Dispose();
     }
 }

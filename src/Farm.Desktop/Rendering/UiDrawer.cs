@@ -90,6 +90,7 @@ internal sealed class UiDrawer : IDisposable
         {
             sprite = button.CurrentSprite;
             tint *= button.CurrentTint;
+            if (button.IsHighlighted) DrawHighlightRing(rect);
         }
         if (sprite is null)
         {
@@ -159,6 +160,19 @@ internal sealed class UiDrawer : IDisposable
         for (int i = 0; i < 3; i++)
             Blit(texture, new RectangleF(sx[i], sy[j], sx[i + 1] - sx[i], sy[j + 1] - sy[j]),
                 new RectangleF(dx[i], dy[j], dx[i + 1] - dx[i], dy[j + 1] - dy[j]), color);
+    }
+
+    private static readonly Color4 HighlightRing = new(1f, 0.86f, 0.25f, 0.95f);
+
+    // A warm frame just outside the button, under its picture, so round and square faces both show it.
+    private void DrawHighlightRing(RectangleF r)
+    {
+        const float gap = 3f, width = 5f;
+        float x = r.X - gap - width, y = r.Y - gap - width, w = r.Width + 2 * (gap + width), h = r.Height + 2 * (gap + width);
+        Fill(new RectangleF(x, y, w, width), HighlightRing);
+        Fill(new RectangleF(x, y + h - width, w, width), HighlightRing);
+        Fill(new RectangleF(x, y + width, width, h - 2 * width), HighlightRing);
+        Fill(new RectangleF(x + w - width, y + width, width, h - 2 * width), HighlightRing);
     }
 
     private void Fill(RectangleF rect, Color4 color) => Blit(_textures.White, new RectangleF(0, 0, 1, 1), rect, color.ToPremultiplied());

@@ -1,15 +1,16 @@
 using Farm.Platform;
+using Farm.Platform.Input;
 
 namespace Farm.Game.Screens;
 
-/// <summary>F9 saves the screen as the first screenshotN.png not yet in the screenshots folder.</summary>
+/// <summary>The screenshot key (F9 unless the player chose another) saves the screen as the first screenshotN.png not yet in the screenshots folder.</summary>
 public sealed class TakeScreenshot : Component
 {
     public int screenshotCount;
 
     protected override void OnFrame()
     {
-        if (!Input.GetKeyDown("F9") || Engine.ScreenCapture is not { } capture) return;
+        if (!Input.Bindings.WentDown(Input, KeyAction.Screenshot) || Engine.ScreenCapture is not { } capture) return;
         string path;
         do
         {
