@@ -21,6 +21,7 @@ internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IBenchWindo
     private readonly GameSession _session;
     private readonly GraphicsDeviceManager _graphics;
     private readonly DeviceInput _input;
+    private Point _windowedSize;
     private readonly FrameProbe? _probe;
     private SceneRenderer? _renderer;
     private SoundPlayer? _sound;
@@ -48,6 +49,7 @@ internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IBenchWindo
         };
         if (o.Antialias) _graphics.PreparingDeviceSettings += (_, e) => e.GraphicsDeviceInformation.PresentationParameters.MultiSampleCount = 4;
         _input = new DeviceInput(Window);
+        _windowedSize = new Point(o.Width, o.Height);
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "Six Fields";
@@ -96,7 +98,7 @@ internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IBenchWindo
         _session.Step(_probe is null ? (float)gameTime.ElapsedGameTime.TotalSeconds : HeadlessRunner.FrameTime);
         _probe?.AfterStep();
         // The window's own keys, read like the game's so a script can press them too.
-        if (engine.Input.GetKeyDown("F11")) _graphics.ToggleFullScreen();
+        if (engine.Input.GetKeyDown("F11")) ToggleFullScreen();
         SyncFrameRate();
         _sound?.Update(engine.Rendering);
     }
@@ -152,6 +154,17 @@ internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IBenchWindo
             _session.Log.Error($"screenshot: cannot write {path} ({e.Message})");
             if (announce) _notice = $"Cannot save screenshot: {e.Message}";
         }
+    }
+
+    // Full screen takes the screen's size for the back buffer; leaving it gives the window back its own size.
+    private void ToggleFullScreen()
+    {
+        bool leaving = _graphics.IsFullScreen;
+        if (!leaving) _windowedSize = new Point(_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight);
+        _graphics.ToggleFullScreen();
+        if (!leaving) return;
+        (_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight) = (_windowedSize.X, _windowedSize.Y);
+        _graphics.ApplyChanges();
     }
 
     private void FollowWindowSize()
