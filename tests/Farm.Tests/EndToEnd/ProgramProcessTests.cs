@@ -69,12 +69,12 @@ public sealed class ProgramProcessTests : IDisposable
     [Fact]
     public async Task The_program_starts_and_saves_on_from_every_kind_of_damaged_settings_file()
     {
-        const string Backup = """{"ints": {"TotalCoins": 777, "Played": 1}, "strings": {"Harvester": "bought"}}""";
+        const string backup = """{"ints": {"TotalCoins": 777, "Played": 1}, "strings": {"Harvester": "bought"}}""";
         var runs = SettingsDamage.Kinds.SelectMany(kind => new[] { true, false }.Select(async withBackup =>
         {
             string data = Directory.CreateDirectory(_run.PathOf($"{kind.Key} {withBackup}")).FullName;
             kind.Value(Path.Combine(data, "prefs.json"));
-            if (withBackup) File.WriteAllText(Path.Combine(data, "prefs.json.bak"), Backup);
+            if (withBackup) File.WriteAllText(Path.Combine(data, "prefs.json.bak"), backup);
             var result = await FarmProcess.Run(["--headless", "--frames", "20", "--data-dir", data]);
             return (name: $"{kind.Key}, {(withBackup ? "good backup" : "no backup")}", data, withBackup, result);
         })).ToList();
@@ -90,7 +90,7 @@ public sealed class ProgramProcessTests : IDisposable
             if (Directory.GetFileSystemEntries(data, "prefs.json.damaged-*").Length != 1) wrong.Add("the damaged file was not kept aside");
             // The backup's coins, or the menu's first-start gift on defaults.
             if (!saved.Contains(withBackup ? "\"TotalCoins\": 777" : "\"TotalCoins\": 500")) wrong.Add($"saved {saved}");
-            if (withBackup && File.ReadAllText(Path.Combine(data, "prefs.json.bak")) != Backup) wrong.Add("the good backup was replaced");
+            if (withBackup && File.ReadAllText(Path.Combine(data, "prefs.json.bak")) != backup) wrong.Add("the good backup was replaced");
             if (errors.Contains("   at ", StringComparison.Ordinal)) wrong.Add("a stack trace");
             if (wrong.Count > 0) failures.Add($"{name}: {string.Join("; ", wrong)}");
         }
