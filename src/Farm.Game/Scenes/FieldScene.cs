@@ -69,13 +69,13 @@ public static class FieldScene
         BuildGround(engine, materials);
         var fields = BuildFields(engine, materials);
         BuildYard(engine, materials);
-        var vehicle = BuildVehicles(engine, materials);
+        var vehicle = BuildVehicles(engine, materials, VehicleStart);
         var camera = BuildCamera(engine, vehicle.Root);
         var (arrow, aircraft) = BuildControls(engine);
         return new FieldSceneObjects(fields, vehicle, camera, arrow, aircraft);
     }
 
-    private static void BuildSun(Engine engine)
+    internal static void BuildSun(Engine engine)
     {
         var sun = engine.CreateObject("Sun");
         sun.Rotation = MathUtil.LookRotation(-MeshBuilder.SunDirection, Vector3.UnitY);
@@ -165,11 +165,12 @@ public static class FieldScene
         return places;
     }
 
-    private static VehicleObjects BuildVehicles(Engine engine, ModelMaterials materials)
+    /// <summary>The vehicle group with the tractor standing at <paramref name="start"/>, facing north.</summary>
+    internal static VehicleObjects BuildVehicles(Engine engine, ModelMaterials materials, Vector3 start)
     {
         var group = engine.CreateObject("carsPakage");
         var root = engine.CreateObject("Tractor", group);
-        root.Position = VehicleStart + TractorModel.Origin;
+        root.Position = start + TractorModel.Origin;
         var tractor = TractorModel.Build(root, materials);
         var harvester = HarvesterModel.Build(tractor.Body, TractorModel.Origin, materials);
         harvester.Harvester.SetActive(false);
@@ -217,7 +218,7 @@ public static class FieldScene
         spinner.degreesPerUnit = degreesPerUnit;
     }
 
-    private static cam BuildCamera(Engine engine, SceneObject vehicleRoot)
+    internal static cam BuildCamera(Engine engine, SceneObject vehicleRoot)
     {
         var obj = engine.CreateObject("Main Camera");
         obj.Tag = "MainCamera";
@@ -234,7 +235,7 @@ public static class FieldScene
         return follow;
     }
 
-    private static (ArrowControlPad arrow, StickThrottleControl aircraft) BuildControls(Engine engine)
+    internal static (ArrowControlPad arrow, StickThrottleControl aircraft) BuildControls(Engine engine)
     {
         var canvas = Canvas(engine, "DrivingCanvas", sortOrder: 5);
         var bottomLeft = new Vector2(0f, 1f);
@@ -275,7 +276,7 @@ public static class FieldScene
     }
 
     /// <summary>A static, unlit look with the sun baked in.</summary>
-    private static SceneObject Scenery(Engine engine, string name, SceneObject? parent, Mesh mesh, ModelMaterials materials)
+    internal static SceneObject Scenery(Engine engine, string name, SceneObject? parent, Mesh mesh, ModelMaterials materials)
     {
         var obj = engine.CreateObject(name, parent);
         var renderer = obj.AddComponent<MeshRenderer>();

@@ -49,8 +49,8 @@ public static class GroundModel
         return b.Build("Roads", bakeSun: true);
     }
 
-    /// <summary>A ring of low, flattened hills far out, so the world does not end at a visible edge.</summary>
-    public static Mesh Hills(Vector3 center, float radius, int count, int seed)
+    /// <summary>A ring of low, flattened hills far out, so the world does not end at a visible edge; green unless given two shades.</summary>
+    public static Mesh Hills(Vector3 center, float radius, int count, int seed, Color4? low = null, Color4? high = null)
     {
         var b = new MeshBuilder();
         var random = new Random(seed);
@@ -60,7 +60,7 @@ public static class GroundModel
             float r = radius + (float)random.NextDouble() * 20f;
             var at = center + new Vector3(MathF.Cos(angle) * r, -2f, MathF.Sin(angle) * r);
             var size = new Vector3(28f + (float)random.NextDouble() * 20f, 8f + (float)random.NextDouble() * 10f, 22f + (float)random.NextDouble() * 14f);
-            b.Ball(at, size, 4, 8, Color4.Lerp(Palette.GrassDark, Palette.Leaf, (float)random.NextDouble()));
+            b.Ball(at, size, 4, 8, Color4.Lerp(low ?? Palette.GrassDark, high ?? Palette.Leaf, (float)random.NextDouble()));
         }
         return b.Build("Hills", bakeSun: true, ambient: 0.65f);
     }
