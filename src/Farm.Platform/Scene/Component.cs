@@ -16,8 +16,8 @@ namespace Farm.Platform;
 ///  3. OnStart        once, at the beginning of the first frame in which it is enabled and active;
 ///                    starts run in order of creation.
 ///  4. each frame:    OnPhysicsStep for every fixed step due (none at time scale 0), then trigger and
-///                    collision hooks, then OnFrame, then due invocations and routine waits, then
-///                    OnAfterFrame.
+///                    collision hooks, then OnFrame, then due invocations, routine waits, tweens and
+///                    animators, then OnAfterFrame.
 ///  5. OnDestroyed    at the end of the frame in which the component or its object was destroyed,
 ///                    after OnDisabled.
 ///
@@ -67,6 +67,9 @@ public abstract class Component
     protected internal virtual void OnPhysicsStep() { }
     protected internal virtual void OnAfterFrame() { }
     protected internal virtual void OnDestroyed() { }
+
+    /// <summary>On the copy, when an object is copied: give it its own mutable collections (a plain copy shares them).</summary>
+    protected internal virtual void OnCopied() { }
 
     protected internal virtual void OnTriggerEntered(Collider other) { }
     protected internal virtual void OnTriggerStaying(Collider other) { }
@@ -119,6 +122,7 @@ public abstract class Component
         var copy = (Component)MemberwiseClone();
         copy._owner = null;
         copy.IsCreated = copy.IsStarted = copy.EnableRaised = copy.StartQueued = copy.IsDestroyed = false;
+        copy.OnCopied();
         return copy;
     }
 

@@ -41,11 +41,12 @@ public sealed partial class Engine
         // 4. Every frame.
         _frame.Run(static c => c.OnFrame());
 
-        // 5. Delayed invocations, routine waits and tweens.
+        // 5. Delayed invocations, routine waits, tweens and animators.
         float scaled = realDelta * Clock.TimeScale;
         Timers.Advance(scaled);
         Routines.Advance(scaled, realDelta);
         Tweens.Advance(scaled, realDelta);
+        Animators.Advance(scaled);
 
         // 6. After all frame hooks.
         _afterFrame.Run(static c => c.OnAfterFrame());

@@ -1,3 +1,4 @@
+using Farm.Platform.Animation;
 using Farm.Platform.Host;
 using Farm.Platform.Input;
 using Farm.Platform.Physics;
@@ -50,6 +51,7 @@ public sealed partial class Engine : IDisposable
     public Timers Timers { get; } = new();
     public Routines Routines { get; } = new();
     public Tweens Tweens { get; } = new();
+    public Animators Animators { get; } = new();
     public SceneLoader Scenes { get; }
     public Colliders2D Colliders2D { get; } = new();
     public RenderRegistry Rendering { get; } = new();

@@ -7,11 +7,6 @@ namespace Farm.Tests.EngineLayer;
 
 public class TweenTests
 {
-    private static void Run(Farm.Platform.Engine engine, float seconds)
-    {
-        for (int i = 0; i < (int)MathF.Round(seconds * 60); i++) engine.Step(1 / 60f);
-    }
-
     [Theory]
     [InlineData(Ease.Linear, 0.5f)]
     [InlineData(Ease.OutSine, 0.7071f)]
@@ -21,9 +16,9 @@ public class TweenTests
         var o = engine.CreateObject("o");
         int done = 0;
         engine.Tweens.MoveTo(o, new Vector3(10, 0, 0), 1f).SetEase(ease).OnComplete(() => done++);
-        Run(engine, 0.5f);
+        Frames.Run(engine, 0.5f);
         Assert.Equal(10 * halfway, o.Position.X, 1);
-        Run(engine, 1f);
+        Frames.Run(engine, 1f);
         Assert.Equal(10f, o.Position.X, 4);
         Assert.Equal(1, done);
     }
@@ -43,10 +38,10 @@ public class TweenTests
         var engine = new Farm.Platform.Engine();
         var o = engine.CreateObject("o");
         engine.Tweens.MoveTo(o, new Vector3(0, 4, 0), 2f).SetSpeedBased().SetEase(Ease.Linear);
-        Run(engine, 1f);
+        Frames.Run(engine, 1f);
         Assert.Equal(2f, o.Position.Y, 1);
         engine.Clock.TimeScale = 0f;
-        Run(engine, 1f);
+        Frames.Run(engine, 1f);
         Assert.Equal(2f, o.Position.Y, 1);
     }
 
@@ -59,9 +54,9 @@ public class TweenTests
         var button = engine.CreateObject("b", canvas);
         var rect = button.AddComponent<UiRect>();
         engine.Tweens.MoveTo(button, new Vector3(100, 0, 0), 0.5f).SetEase(Ease.Linear).SetLoops(1, LoopKind.PingPong);
-        Run(engine, 0.5f);
+        Frames.Run(engine, 0.5f);
         Assert.Equal(100f, rect.Position.X, 1);
-        Run(engine, 0.5f);
+        Frames.Run(engine, 0.5f);
         Assert.Equal(0f, rect.Position.X, 1);
         Assert.False(engine.Tweens.IsTweening(button));
         Assert.Equal(Vector3.Zero, button.Position);
