@@ -27,6 +27,7 @@ internal sealed class CommandLine
     private readonly Option<int> Height = new("--height") { Description = "Window height in pixels", HelpName = "PIXELS", DefaultValueFactory = _ => 720 };
     private readonly Option<bool> FullScreen = new("--fullscreen") { Description = "Start in full screen (F11 toggles)" };
     private readonly Option<bool> Autoplay = new("--autoplay") { Description = "Play a field's whole road from the menu by itself, then quit with a summary" };
+    private readonly Option<bool> AutoplayTrack = new("--autoplay-track") { Description = "Drive a lap of the winter track from the menu by itself, then quit with a summary" };
     private readonly Option<string?> AutoplayField = new("--autoplay-field") { Description = "The field the autoplay plays (implies --autoplay) [default: field1]", HelpName = "fieldN" };
     private readonly Option<string?> Bench = new("--bench") { Description = $"Run a benchmark and print its figures: {string.Join(", ", BenchmarkTable.Names)}", HelpName = "NAME" };
 
@@ -50,12 +51,14 @@ internal sealed class CommandLine
         var root = new RootCommand("Six Fields: plant, sow, water, harvest and sell on six fields with your tractor.")
         {
             DataDir, Scene, Headless, Frames, Screenshot, Replay, Record, Dump, Seed, Region, Ads, Width, Height, FullScreen, Autoplay,
-            AutoplayField, Bench,
+            AutoplayField, AutoplayTrack, Bench,
         };
         root.Validators.Add(r =>
         {
             if (r.GetValue(Headless) && r.GetValue(Screenshot) != null) r.AddError("--screenshot needs a window: leave out --headless.");
-            if ((r.GetValue(Autoplay) || r.GetValue(AutoplayField) != null) && r.GetValue(Replay) != null) r.AddError("--autoplay plays by itself: leave out --replay.");
+            bool field = r.GetValue(Autoplay) || r.GetValue(AutoplayField) != null;
+            if ((field || r.GetValue(AutoplayTrack)) && r.GetValue(Replay) != null) r.AddError("--autoplay plays by itself: leave out --replay.");
+            if (field && r.GetValue(AutoplayTrack)) r.AddError("--autoplay-track drives the track, not a field: leave out --autoplay.");
         });
         root.SetAction(parse => run(Read(parse)));
         return root;
@@ -86,6 +89,7 @@ internal sealed class CommandLine
         Height = r.GetValue(Height),
         FullScreen = r.GetValue(FullScreen),
         AutoplayField = r.GetValue(AutoplayField) ?? (r.GetValue(Autoplay) ? "field1" : null),
+        AutoplayTrack = r.GetValue(AutoplayTrack),
         Bench = r.GetValue(Bench),
     };
 

@@ -287,7 +287,7 @@ public static class FieldScene
     }
 
     /// <summary>Scenery that vehicles bump into: its look plus one static box per solid.</summary>
-    private static void Solid(Engine engine, string name, SceneObject parent, SolidScenery scenery, ModelMaterials materials)
+    internal static void Solid(Engine engine, string name, SceneObject parent, SolidScenery scenery, ModelMaterials materials)
     {
         var obj = Scenery(engine, name, parent, scenery.Mesh, materials);
         for (int i = 0; i < scenery.Solids.Count; i++)

@@ -32,8 +32,8 @@ public static class TrackProps
 
     public static readonly Vector3[] Snowmen = [new(-38f, 0, 8), new(-43f, 0, -24), new(-37.5f, 0, -38), new(34f, 0, -44)];
 
-    /// <summary>Penguins on the ice by the south village, with the fence behind them.</summary>
-    public static readonly Vector3[] Penguins = [new(-6f, 0, -112), new(0f, 0, -116), new(7f, 0, -110)];
+    /// <summary>Penguins in their pen past the south bend.</summary>
+    public static readonly Vector3[] Penguins = [new(-3f, 0, -114), new(0f, 0, -117), new(3f, 0, -113)];
 
     public const float FenceLength = 3.3f;
 
@@ -71,7 +71,7 @@ public static class TrackProps
         for (int i = 0; i < HayBales.Length; i++)
             Swappable(engine, root, "HayBale" + (i + 1), HayBales[i], bale, new Vector3(1.5f, 1.7f, 1.7f), Vector3.Zero, brokenBale, materials);
 
-        // CREATURES
+        TrackCreatures.Build(engine, root, templates, materials, debrisMaterial, puff, vehicleRoot);
     }
 
     /// <summary>A pad with a trigger over it and its two fire trails waiting, unlit, at its far end.</summary>

@@ -127,6 +127,8 @@ public static class TrackScene
             }
         }
         root.AddComponent<mergeMeshes>();
+        // Boxes, not part of the merged mesh: a body sliding fast along one long triangle can slip through it.
+        FieldScene.Solid(engine, "SnowBanks", engine.CreateObject("Banks"), WinterModel.SnowBanks(SnowBankRuns(), 1.3f), materials);
     }
 
     /// <summary>Houses in two villages past the bends, so their lights go out while the tractor is at the far end of the loop.</summary>
@@ -166,7 +168,7 @@ public static class TrackScene
     private static bool OnTrackOrBuilt(Vector3 p)
     {
         float distance = DistanceToCentreLine(p);
-        bool village = MathF.Abs(p.Z) > 112f && MathF.Abs(p.X) < 64f;
+        bool village = MathF.Abs(p.Z) > 100f && MathF.Abs(p.X) < 64f;
         return distance < RoadWidth + 4f || village || (MathF.Abs(p.X) < 28f && MathF.Abs(p.Z) < 70f);
     }
 
@@ -176,6 +178,23 @@ public static class TrackScene
         var nearestCentre = new Vector3(0, 0, z);
         return MathF.Abs(Vector3.Distance(p with { Y = 0 }, nearestCentre) - LoopRadius);
     }
+
+    /// <summary>The penguins' pen by the south village, open towards the road, and a bank under the boundary fence all round.</summary>
+    private static IEnumerable<(Vector3 from, Vector3 to)> SnowBankRuns()
+    {
+        var (w, back, front) = (PenHalfWidth, PenBack, PenBack + PenDepth);
+        yield return (new Vector3(-w, 0, back), new Vector3(w, 0, back));
+        yield return (new Vector3(-w, 0, back), new Vector3(-w, 0, front));
+        yield return (new Vector3(w, 0, back), new Vector3(w, 0, front));
+        var (x, z) = (Bounds.X + 1f, Bounds.Y + 1f);
+        yield return (new Vector3(-x, 0, -z), new Vector3(x, 0, -z));
+        yield return (new Vector3(x, 0, -z), new Vector3(x, 0, z));
+        yield return (new Vector3(x, 0, z), new Vector3(-x, 0, z));
+        yield return (new Vector3(-x, 0, z), new Vector3(-x, 0, -z));
+    }
+
+    /// <summary>The pen: x within ±<see cref="PenHalfWidth"/>, its back bank at z = <see cref="PenBack"/>, open at the north.</summary>
+    public const float PenHalfWidth = 12f, PenBack = -121f, PenDepth = 14f;
 
     private static Mesh BoundaryFence()
     {

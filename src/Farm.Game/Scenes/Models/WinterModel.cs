@@ -141,6 +141,23 @@ public static class WinterModel
         return b.Build("WindowFrame");
     }
 
+    /// <summary>Banks of packed snow along the given runs, each <paramref name="height"/> tall and 1.6 thick, with a rounded top.</summary>
+    public static SolidScenery SnowBanks(IEnumerable<(Vector3 from, Vector3 to)> runs, float height)
+    {
+        var b = new MeshBuilder();
+        var solids = new List<SolidBox>();
+        foreach (var (from, to) in runs)
+        {
+            var span = to - from;
+            float yaw = MathF.Atan2(span.X, span.Z) * MathUtil.Rad2Deg;
+            var mid = (from + to) / 2;
+            b.Box(Place(mid + new Vector3(0, height / 2, 0), new Vector3(0, yaw, 0)), new Vector3(1.6f, height, span.Length() + 1.6f), SnowShade, bottom: false);
+            b.Box(Place(mid + new Vector3(0, height + 0.1f, 0), new Vector3(0, yaw, 0)), new Vector3(1.1f, 0.2f, span.Length() + 1.1f), Snow, bottom: false);
+            solids.Add(new SolidBox(mid + new Vector3(0, height / 2, 0), new Vector3(1.6f, height, span.Length() + 1.6f), new Vector3(0, yaw, 0)));
+        }
+        return new SolidScenery(b.Build("SnowBanks", bakeSun: true, ambient: 0.7f), solids);
+    }
+
     /// <summary>The start and finish arch over the road, across x, with a chequered banner.</summary>
     public static Mesh Arch(Vector3 at, float span)
     {
