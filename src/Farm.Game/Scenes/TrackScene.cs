@@ -108,7 +108,9 @@ public static class TrackScene
         for (int i = 0; i < houses.Length; i++)
         {
             var (at, yaw, walls) = houses[i];
-            var house = FieldScene.Scenery(engine, "House" + (i + 1), root, WinterModel.House(at, yaw, walls), materials);
+            var house = FieldScene.Scenery(engine, "House" + (i + 1), root, WinterModel.House(Vector3.Zero, yaw, walls), materials);
+            // The lights measure from the house's own place.
+            house.Position = at;
             var lights = house.AddComponent<houseLights>();
             lights.targetObj = vehicleRoot;
             (lights.houseLightON, lights.houseLightOFF) = (lightOn, lightOff);
