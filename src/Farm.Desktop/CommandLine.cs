@@ -1,6 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
-using Farm.Desktop.Benchmarks;
+using Farm.Benchmarks;
 
 namespace Farm.Desktop;
 
@@ -55,14 +55,50 @@ internal sealed class CommandLine
         };
         root.Validators.Add(r =>
         {
+<<<<<<< HEAD
             if (r.GetValue(Headless) && r.GetValue(Screenshot) != null) r.AddError("--screenshot needs a window: leave out --headless.");
             bool field = r.GetValue(Autoplay) || r.GetValue(AutoplayField) != null;
             if ((field || r.GetValue(AutoplayTrack)) && r.GetValue(Replay) != null) r.AddError("--autoplay plays by itself: leave out --replay.");
             if (field && r.GetValue(AutoplayTrack)) r.AddError("--autoplay-track drives the track, not a field: leave out --autoplay.");
+=======
+            // Given or not, never read: GetValue throws for an option whose own value was refused.
+            bool Given(Option o) => r.GetResult(o) is { Implicit: false };
+            bool autoplay = Given(Autoplay) || Given(AutoplayField);
+            if (Given(Headless) && Given(Screenshot)) r.AddError("--screenshot needs a window: leave out --headless.");
+            if (autoplay && Given(Replay)) r.AddError("--autoplay plays by itself: leave out --replay.");
+            if (Given(Headless) && !Given(Frames) && !Given(Replay) && !autoplay && !Given(Bench))
+                r.AddError("--headless has no window to close: end it with --frames N, --replay FILE or --autoplay.");
+        });
+        DataDir.Validators.Add(r =>
+        {
+            if (r.Tokens.Count == 1 && string.IsNullOrWhiteSpace(r.Tokens[0].Value)) r.AddError("--data-dir needs a folder name, not an empty one.");
+>>>>>>> main
         });
         root.SetAction(parse => run(Read(parse)));
         return root;
     }
+
+    /// <summary>
+    /// The program: parses <paramref name="args"/>, writes each error as one line on <paramref name="errors"/> and returns
+    /// 2, else runs the options (or help) and returns their exit code.
+    /// </summary>
+    public static int Run(string[] args, Func<LaunchOptions, int> run, TextWriter output, TextWriter errors)
+    {
+        var result = Create(run).Parse(args);
+        if (result.Errors.Count == 0)
+            return result.Invoke(new InvocationConfiguration { Output = output, Error = errors, EnableDefaultExceptionHandler = false });
+        foreach (var e in result.Errors) errors.WriteLine($"farm: {Describe(e)} (farm --help lists the options)");
+        return UsageError;
+    }
+
+    public const int UsageError = 2;
+
+    // The parser's own words for a word that is no number name a .NET type; say what the option takes instead.
+    // Its list of allowed values comes one a line: fold it into the one line of the error.
+    private static string Describe(ParseError e) =>
+        e.SymbolResult is OptionResult { Option: var o, Tokens: [var token] } && e.Message.StartsWith("Cannot parse argument", StringComparison.Ordinal)
+            ? $"{o.Name} takes a whole number, not '{token.Value}'."
+            : string.Join(' ', e.Message.Split(['\r', '\n', '\t'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
 
     /// <summary>The options of a command line, or the errors that stop it.</summary>
     public static (LaunchOptions? options, IReadOnlyList<string> errors) Parse(string[] args)

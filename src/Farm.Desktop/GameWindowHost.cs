@@ -1,6 +1,8 @@
-using System.Diagnostics;
+using Farm.Benchmarks;
 using Farm.Desktop.Rendering;
+using Farm.Platform;
 using Farm.Platform.Headless;
+using Farm.Platform.Input;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
@@ -9,29 +11,28 @@ namespace Farm.Desktop;
 /// <summary>
 /// The MonoGame window. It owns no game logic: Update feeds device (or scripted) input and steps the
 /// session's engine once, Draw draws what the engine holds; window keys are F11 (full screen) and F9
-/// (screenshot).
+/// (screenshot). Under a benchmark's probe it runs unpaced: no vsync, no frame cap, a fixed 1/60 s step a frame.
 /// </summary>
-internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game
+internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IBenchWindow
 {
     private const double NoticeSeconds = 2.0;
 
     private readonly GameSession _session;
     private readonly GraphicsDeviceManager _graphics;
-    private readonly DeviceInput _input = new();
-    private readonly Action<double>? _firstFrameDrawn;
+    private readonly DeviceInput _input;
+    private readonly FrameProbe? _probe;
     private SceneRenderer? _renderer;
     private SoundPlayer? _sound;
     private string? _notice;
     private double _noticeUntil;
     private bool _ending;
     private bool _screenshotWanted;
-    private bool _firstDrawn;
     private int _frameRate;
 
-    public GameWindowHost(GameSession session, Action<double>? firstFrameDrawn = null)
+    public GameWindowHost(GameSession session, FrameProbe? probe = null)
     {
         _session = session;
-        _firstFrameDrawn = firstFrameDrawn;
+        _probe = probe;
         var o = session.Options;
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -39,16 +40,18 @@ internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game
             PreferredBackBufferHeight = o.Height,
             IsFullScreen = o.FullScreen,
             HardwareModeSwitch = false,
-            SynchronizeWithVerticalRetrace = true,
+            SynchronizeWithVerticalRetrace = probe is null,
             GraphicsProfile = GraphicsProfile.HiDef,
             PreferredDepthStencilFormat = DepthFormat.Depth24,
         };
+        _input = new DeviceInput(Window);
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "Six Fields";
         Window.ClientSizeChanged += (_, _) => FollowWindowSize();
         Activated += (_, _) => _sound?.SetPaused(false);
         Deactivated += (_, _) => _sound?.SetPaused(true);
+        IsFixedTimeStep = false;
         SyncFrameRate();
     }
 
@@ -63,13 +66,17 @@ internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game
         _renderer = new SceneRenderer(GraphicsDevice, assets, _session.Log);
         _sound = new SoundPlayer(Path.Combine(assets, "sounds"), _session.Log);
         _sound.SetPaused(!IsActive);
+        if (_probe is null) return;
+        _renderer.Profile = Profile;
+        _probe.Opened(this);
     }
 
     protected override void Update(GameTime gameTime)
     {
         if (_ending) return;
         var engine = _session.Engine;
-        if (!_session.InputIsScripted) _input.Read(engine.Input, Box, IsActive);
+        if (_session.InputIsScripted) _input.Discard();
+        else _input.Read(engine.Input, Box, IsActive);
         try
         {
             _ending = !_session.BeforeFrame();
@@ -79,12 +86,14 @@ internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game
             Error = e;
             _ending = true;
         }
+        if (!_ending && _probe != null) _ending = !_probe.BeforeStep();
         if (_ending) return;
 
-        _session.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
+        _session.Step(_probe is null ? (float)gameTime.ElapsedGameTime.TotalSeconds : HeadlessRunner.FrameTime);
+        _probe?.AfterStep();
         // The window's own keys, read like the game's so a script can press them too.
         if (engine.Input.GetKeyDown("F11")) _graphics.ToggleFullScreen();
-        if (engine.Input.GetKeyDown("F9")) _screenshotWanted = true;
+        if (engine.Input.Bindings.WentDown(engine.Input, KeyAction.Screenshot)) _screenshotWanted = true;
         SyncFrameRate();
         _sound?.Update(engine.Rendering);
     }
@@ -93,6 +102,7 @@ internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game
     {
         if (gameTime.TotalGameTime.TotalSeconds > _noticeUntil) _notice = null;
         _renderer!.Draw(_session.Engine, Box, _notice);
+        _probe?.AfterDraw();
         if (_ending)
         {
             if (_session.Options.Screenshot is { } last) SaveScreenshot(last, announce: false);
@@ -109,11 +119,18 @@ internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game
 
     protected override void EndDraw()
     {
+        var metrics = GraphicsDevice.Metrics;
+        LastFrameMetrics = (metrics.DrawCount, metrics.PrimitiveCount);
         base.EndDraw();
-        if (_firstDrawn) return;
-        _firstDrawn = true;
-        _firstFrameDrawn?.Invoke((DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds);
+        _probe?.AfterPresent();
     }
+
+    Engine IBenchWindow.Engine => _session.Engine;
+    public RenderProfile Profile { get; } = new();
+    public (long DrawCalls, long Triangles) LastFrameMetrics { get; private set; }
+    public int BackBufferWidth => GraphicsDevice.PresentationParameters.BackBufferWidth;
+    public int BackBufferHeight => GraphicsDevice.PresentationParameters.BackBufferHeight;
+    void IBenchWindow.SaveScreenshot(string path) => Screenshot.Save(GraphicsDevice, path);
 
     private void SaveScreenshot(string path, bool announce)
     {
@@ -143,7 +160,7 @@ internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game
     // The camera sets the frame rate the game aims for; zero or less runs as fast as drawing allows.
     private void SyncFrameRate()
     {
-        int rate = _session.Engine.Clock.TargetFrameRate;
+        int rate = _probe is null ? _session.Engine.Clock.TargetFrameRate : 0;
         if (rate == _frameRate) return;
         _frameRate = rate;
         IsFixedTimeStep = rate > 0;
@@ -154,5 +171,6 @@ internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game
     {
         _sound?.Dispose();
         _renderer?.Dispose();
+        _input.Dispose();
     }
 }

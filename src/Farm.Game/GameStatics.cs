@@ -18,6 +18,7 @@ public static class GameStatics
         FieldWork.ColliderDetectionForMesh.cuttedwheat = 0f;
         FieldWork.ColliderDetectionForMesh.seedQuantity = 0f;
         FieldWork.ColliderDetectionForMesh.seedBeforeQuantity = 0f;
+        FieldWork.wateringPlants.counter = 0f;
         Market.Drag.setPosOnUP = default;
         I18n.LanguageManager._instance = null;
         I18n.LanguageManager.changeType = I18n.LanguageManager.English;

@@ -1,3 +1,4 @@
+using Farm.Benchmarks;
 using Farm.Platform;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;

@@ -49,6 +49,9 @@ public sealed class ColliderDetectionForMesh : Component
     public SceneObject SellingPoint;
     public SceneObject levelComplete, stars, stars1;
     public SceneObject arrow;
+
+    /// <summary>Where the arrow pointed this frame, for the other guides (the map, the marker over the goal).</summary>
+    public SceneObject? arrowTarget { get; private set; }
     public SceneObject DustParticles;
     public SceneObject fadeInPanel, loadingPanel;
 
@@ -232,6 +235,7 @@ public sealed class ColliderDetectionForMesh : Component
         bool anyToSell = false;
         foreach (var f in FieldCatalogue.Fields) anyToSell |= Prefs.GetInt(f.StageKey) == StageCode.ToSell;
         var target = Engine.Find(anyToSell ? "arrowPositions" : "arrowPosition");
+        arrowTarget = target;
         if (target != null) arrow.LookAt(target.Position);
     }
 

@@ -127,6 +127,7 @@ public sealed class LanguageManager : Component
 
     private void changeButtonStates(UiButton button)
     {
+        button.HighlightedSprite = ChineseState(button.HighlightedSprite);
         button.PressedSprite = ChineseState(button.PressedSprite);
         button.DisabledSprite = ChineseState(button.DisabledSprite);
     }

@@ -144,11 +144,33 @@ public static class FieldScene
         var signs = new MeshBuilder();
         for (int i = 0; i < FieldCenters.Length; i++)
         {
-            float side = FieldCenters[i].X < 0 ? 1f : -1f;
-            var corner = FieldCenters[i] + new Vector3(side * (FieldSize.X / 2 + 1.5f), 0, -FieldSize.Y / 2 + 1f);
-            FarmYardModel.SignPost(signs, corner, i % 2 == 0 ? Palette.TractorYellow : Palette.Cream);
+            var at = SignPlace(i);
+            FarmYardModel.SignPost(signs, at, i % 2 == 0 ? Palette.TractorYellow : Palette.Cream);
+            SignFace(engine, yard, i, at + new Vector3(0f, FarmYardModel.SignBoardHeight, -FarmYardModel.SignBoardDepth / 2 - 0.02f));
         }
         Scenery(engine, "Signs", yard, signs.Build("Signs", bakeSun: true), materials);
+    }
+
+    /// <summary>Each field's sign: at the corner of its plot by the north road, facing south, the way the tractor comes.</summary>
+    public static Vector3 SignPlace(int field)
+    {
+        float side = FieldCenters[field].X < 0 ? 1f : -1f;
+        return FieldCenters[field] + new Vector3(side * (FieldSize.X / 2 + 2f), 0, -FieldSize.Y / 2 - 0.5f);
+    }
+
+    /// <summary>The crop's picture and the field's number on the front of its sign.</summary>
+    private static void SignFace(Engine engine, SceneObject parent, int field, Vector3 boardFront)
+    {
+        var info = State.FieldCatalogue.Fields[field];
+        var picture = engine.CreateObject("SignPicture" + info.Number, parent);
+        picture.Position = boardFront + new Vector3(-0.65f, 0f, 0f);
+        var crop = picture.AddComponent<SpriteRenderer>();
+        crop.Sprite = GameArt.Sprite("crop/" + info.Crop);
+        picture.LocalScale = new Vector3(1.3f / crop.Sprite.WorldSize.Y);
+        var number = engine.CreateObject("SignNumber" + info.Number, parent);
+        number.Position = boardFront + new Vector3(0.75f, 0f, 0f);
+        var text = number.AddComponent<Farm.Platform.Toolkit.TextMesh>();
+        (text.Text, text.CharacterSize, text.Color) = (info.Number.ToString(System.Globalization.CultureInfo.InvariantCulture), 1.3f, Color4.FromHex(0x5A3A1E));
     }
 
     /// <summary>Trees around the yard and along the edges of the farm, never on a plot or a road.</summary>
@@ -176,6 +198,8 @@ public static class FieldScene
         harvester.Harvester.SetActive(false);
         // The plough is the tool mounted until a stage asks for the seed drill.
         tractor.SeedingTool.SetActive(false);
+        // The drill spans the crop detector, as wide as the harvester's header: four lanes sow a plot.
+        tractor.SeedingTool.LocalScale = new Vector3(HarvesterModel.HeaderWidth / TractorModel.SeederWidth, 1f, 1f);
 
         var vehicle = root.AddComponent<vehicleController>();
         vehicle.vehicleBody = tractor.Body;
@@ -186,6 +210,8 @@ public static class FieldScene
         vehicle.tirePhysicsMat = new PhysicsMaterial { Name = "Tyre", DynamicFriction = 0.8f, StaticFriction = 0.9f };
         vehicle.bodyPhysicsMat = new PhysicsMaterial { Name = "Body", DynamicFriction = 0.3f, StaticFriction = 0.3f };
         vehicle.topSpeed = 60f;
+        // Turns about 64° a second: at cruising speed the circle is some 12 m across, two lanes of the drill.
+        vehicle.steering = 32f;
         vehicle.suspensionLengths = new Vector3(4f, 40f, 4f);
         vehicle.headlights = tractor.Headlights;
         vehicle.headlightsON = materials.HeadlightsOn;
@@ -252,9 +278,11 @@ public static class FieldScene
         var stick = aircraftSet.AddComponent<StickThrottleControl>();
         stick.stick = Button(aircraftSet, "SteeringStick", GameArt.Sprite("hud/stick_base"), Color4.White, bottomLeft, new Vector2(175, -170), new Vector2(260, 260));
         stick.stick.Transition = ButtonTransition.None;
+        stick.stick.Navigable = false;
         stick.stickKnob = Knob(stick.stick.Owner, "StickKnob", "hud/stick_knob", new Vector2(120, 120));
         stick.throttle = Button(aircraftSet, "Throttle", GameArt.Sprite("hud/throttle_base"), Color4.White, bottomRight, new Vector2(-110, -210), new Vector2(120, 300));
         stick.throttle.Transition = ButtonTransition.None;
+        stick.throttle.Navigable = false;
         stick.throttleKnob = Knob(stick.throttle.Owner, "ThrottleKnob", "hud/throttle_handle", new Vector2(120, 90));
         aircraftSet.SetActive(false);
         return (pad, stick);
@@ -265,6 +293,8 @@ public static class FieldScene
         var button = Button(set, name, GameArt.Sprite("hud/arrow_" + direction), Color4.White, anchor, position, new Vector2(size, size));
         button.Transition = ButtonTransition.SpriteSwap;
         button.PressedSprite = GameArt.Sprite("hud/arrow_" + direction + "_pressed");
+        // Held by a finger; keys and the stick drive instead.
+        button.Navigable = false;
         return button;
     }
 

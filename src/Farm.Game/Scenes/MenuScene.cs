@@ -89,6 +89,7 @@ public static class MenuScene
         Translate.OnlyIn(logo, showType.chinese_show);
 
         var play = ArtButton(panel, "PlayButton", "icon/play", new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(210, 210), controller.playButton);
+        play.IsDefault = true;
         play.Owner.AddComponent<PlayButtonTween>();
         Text(panel, "PlayLabel", "Play", 44, Color4.White, new Vector2(0.5f, 0.55f), new Vector2(0, 136), new Vector2(300, 60), bold: true)
             .Chinese("开始游戏").Outline = true;
@@ -163,7 +164,7 @@ public static class MenuScene
         var ribbon = Picture(board, "GameCentreRibbon", GameArt.Sprite("ui/ribbon"), new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(440, 110));
         Text(ribbon, "GameCentreTitle", "Game centre", 40, Color4.White, Center, new Vector2(0, -8), new Vector2(400, 80), bold: true)
             .Chinese("游戏中心").Outline = true;
-        ArtButton(board, "GameCentreClose", "icon/close", new Vector2(1f, 0f), new Vector2(-20, 20), new Vector2(76, 76), () => layer.SetActive(false));
+        ArtButton(board, "GameCentreClose", "icon/close", new Vector2(1f, 0f), new Vector2(-20, 20), new Vector2(76, 76), () => layer.SetActive(false)).IsCancel = true;
         Picture(board, "GameCentreGift", GameArt.Sprite("icon/coin_stack"), new Vector2(0.5f, 0f), new Vector2(0, 160), new Vector2(100, 100));
         Text(board, "GameCentreNote", "Come in through the game centre once a day for a gift.", 28, StorePanelBuilder.Ink, new Vector2(0.5f, 0f), new Vector2(0, 244),
             new Vector2(520, 70)).Chinese("每天从游戏中心进入游戏，领取一份奖励。");

@@ -5,6 +5,7 @@ using Farm.Game.Market;
 using Farm.Game.Screens;
 using Farm.Game.State;
 using Farm.Platform;
+using Farm.Platform.Input;
 using Farm.Platform.Core;
 using Farm.Platform.Physics2D;
 using Farm.Platform.Rendering;
@@ -88,6 +89,20 @@ public static class SelectionScene
         (selection.hand, selection.hand1) = Hands(canvas);
         controller.pausePanel = PausePanel(canvas, controller, click);
         selection.loadingPanel = LoadingPanel(canvas, "loadingPanel");
+        if (selectionOfField.field != "") FeedingYardSign(canvas, selection.loadingPanel, click);
+    }
+
+    /// <summary>Once a field has been farmed this run, the barn in the corner leads to the animals' feeding yard.</summary>
+    private static void FeedingYardSign(SceneObject canvas, SceneObject loadingPanel, AudioSource click)
+    {
+        var sign = Fill(canvas, "FeedingYard");
+        var bubble = Picture(sign, "FeedingYardHint", GameArt.Sprite("ui/bubble"), new Vector2(1f, 1f), new Vector2(-140, -246), new Vector2(260, 96));
+        Text(bubble, "FeedingYardHintText", "Feed the animals!", 26, Ink, Center, new Vector2(0, -8), new Vector2(240, 64), bold: true).Chinese("去喂动物吧！");
+        ClickButton(sign, "FeedingYardButton", "icon/barn", new Vector2(1f, 1f), new Vector2(-95, -100), new Vector2(160, 160), () =>
+        {
+            loadingPanel.SetActive(true);
+            canvas.Engine.Scenes.Load(GameScenes.FeedingYard);
+        }, click);
     }
 
     private static Vector2 PlotAt(FieldInfo f) => new(BackgroundArt.PlotSlots[f.Index].X, BackgroundArt.PlotSlots[f.Index].Y);
@@ -104,6 +119,7 @@ public static class SelectionScene
         var collider = plot.AddComponent<BoxCollider2D>();
         collider.Size = sprite.Size;
         collider.Enabled = false;
+        plot.AddComponent<WorldTarget>();
         return plot;
     }
 
@@ -120,6 +136,7 @@ public static class SelectionScene
         // Corn waits for its key before it can be picked up; the other sacks are held back by their locks.
         collider.Enabled = f.Index != 1;
         item.AddComponent<Drag>();
+        item.AddComponent<WorldTarget>().Carried = true;
         return item;
     }
 
@@ -148,6 +165,7 @@ public static class SelectionScene
         back.Owner.Tag = selectionOfField.BackButtonTag;
         back.Owner.LocalScale = new Vector3(0.72f, 0.72f, 1f);
         back.Owner.AddComponent<BoxCollider2D>().Size = back.Size;
+        back.Owner.AddComponent<WorldTarget>().IsCancel = true;
     }
 
     private static AudioSource Sound(Engine engine, string name, string clip, SceneObject? parent = null)
@@ -237,7 +255,8 @@ public static class SelectionScene
         ];
         foreach (var (name, art, label, chinese, onClick, x) in choices)
         {
-            ClickButton(board, name, art, new Vector2(0.5f, 0.56f), new Vector2(x, 0), new Vector2(120, 120), onClick, click);
+            var button = ClickButton(board, name, art, new Vector2(0.5f, 0.56f), new Vector2(x, 0), new Vector2(120, 120), onClick, click);
+            button.IsCancel = button.IsDefault = name == "ResumeButton";
             Text(board, name.Replace("Button", "Label"), label, 30, Color4.White, new Vector2(0.5f, 0.56f), new Vector2(x, 88), new Vector2(200, 40), bold: true)
                 .Chinese(chinese).Outline = true;
         }

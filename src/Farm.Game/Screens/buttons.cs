@@ -133,6 +133,8 @@ public sealed partial class buttons : Component
 
     public void resumePressed()
     {
+        // A resume within the pause's delay would otherwise be followed by a freeze with no panel to leave it.
+        CancelInvoke(nameof(PauseSetter));
         pausePanel?.SetActive(false);
         Time.TimeScale = 1f;
         MainPanel?.SetActive(true);

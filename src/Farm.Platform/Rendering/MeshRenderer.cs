@@ -2,7 +2,10 @@ using Farm.Platform.Core;
 
 namespace Farm.Platform.Rendering;
 
-/// <summary>Draws a mesh with a material at its object's pose.</summary>
+/// <summary>
+/// Draws a mesh at its object's pose with its materials: submesh i with material i; materials beyond the
+/// submeshes draw the last submesh again (a second pass), submeshes beyond the materials are not drawn.
+/// </summary>
 public sealed class MeshRenderer : Renderer
 {
     private int _boundsVersion = -1;
@@ -10,8 +13,29 @@ public sealed class MeshRenderer : Renderer
     private Mesh? _boundsMesh;
     private Bounds _worldBounds;
 
+    private Material[] _materials = [];
+
     public Mesh? Mesh { get; set; }
-    public Material? Material { get; set; }
+
+    /// <summary>The first material; setting it leaves this renderer with that one only (or none).</summary>
+    public Material? Material
+    {
+        get => _materials.Length > 0 ? _materials[0] : null;
+        set
+        {
+            if (value is null) _materials = [];
+            else if (_materials.Length == 1) _materials[0] = value;
+            else _materials = [value];
+        }
+    }
+
+    public Material[] Materials
+    {
+        get => _materials;
+        set => _materials = value;
+    }
+
+    protected internal override void OnCopied() => _materials = (Material[])_materials.Clone();
 
     /// <summary>Static crops and scenery that the window may merge into shared buffers.</summary>
     public bool IsStatic { get; set; }

@@ -21,6 +21,7 @@ public sealed partial class Engine
         RunPendingStarts();
 
         Pointer.Route();
+        Focus.Update();
 
         // 3. Physics: whole fixed steps of scaled time; none at time scale 0.
         _physicsAccumulator += realDelta * Clock.TimeScale;

@@ -60,6 +60,10 @@ public sealed partial class Engine : IDisposable
     public PointerRouter Pointer => _pointer ??= new PointerRouter(this);
     private PointerRouter? _pointer;
 
+    /// <summary>The keyboard and gamepad focus on the screen's buttons.</summary>
+    public UiFocus Focus => _focus ??= new UiFocus(this);
+    private UiFocus? _focus;
+
     /// <summary>Set by the window (or a test) when the player asks to quit.</summary>
     public bool QuitRequested { get; private set; }
 

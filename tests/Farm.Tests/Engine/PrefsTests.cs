@@ -106,42 +106,64 @@ public sealed class PrefsTests : IDisposable
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
     }
 
-    public static TheoryData<string, string?, bool> DamagedFiles => new()
+    public static TheoryData<string, bool> DamagedFiles()
     {
-        // prefs.json, prefs.json.bak, whether the backup is expected to be used
-        { """{"ints": {"TotalCoins": 9""", GoodBackup, true },
-        { "", GoodBackup, true },
-        { "\u0001\u00ff{garbage]]", GoodBackup, true },
-        { """{"ints": {"TotalCoins": "abc"}}""", GoodBackup, true },
-        { """{"ints": [1, 2], "strings": {}}""", GoodBackup, true },
-        { """["ints", "strings"]""", GoodBackup, true },
-        { """{"ints": {"TotalCoins": 9""", null, false },
-        { """{"ints": {"TotalCoins": 9""", """{"ints": {""", false },
-    };
+        var cases = new TheoryData<string, bool>();
+        foreach (string kind in SettingsDamage.Kinds.Keys)
+        {
+            cases.Add(kind, true);
+            cases.Add(kind, false);
+        }
+        return cases;
+    }
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
-    public void ADamagedFileFallsBackToTheBackupThenToDefaults(string main, string? backup, bool backupUsed)
+    [SupportedOSPlatform("linux")]
+    public async Task ADamagedFileIsKeptAsideAndTheBackupThenDefaultsAreUsed(string damage, bool goodBackup)
     {
         string dir = Dir("damaged");
-        File.WriteAllText(Path.Combine(dir, "prefs.json"), main);
-        if (backup != null)
-            File.WriteAllText(Path.Combine(dir, "prefs.json.bak"), backup);
+        string main = Path.Combine(dir, "prefs.json");
+        SettingsDamage.Kinds[damage](main);
+        string? original = SettingsDamage.Contents(main);
+        if (goodBackup)
+            File.WriteAllText(Path.Combine(dir, "prefs.json.bak"), GoodBackup);
 
-        using (var prefs = Prefs.Open(dir, log))
+        // A FIFO or a device must not hold up the start: give it a deadline instead of a hang.
+        using (var prefs = await Task.Run(() => Prefs.Open(dir, log)).WaitAsync(TimeSpan.FromSeconds(20)))
         {
-            Assert.Equal(backupUsed ? 500 : 0, prefs.GetInt("TotalCoins"));
-            Assert.Equal(backupUsed ? "bought" : "", prefs.GetString("Harvester"));
+            Assert.Equal(goodBackup ? PrefsRecovery.FromBackup : PrefsRecovery.FromDefaults, prefs.Recovery);
+            Assert.Equal(goodBackup ? 500 : 0, prefs.GetInt("TotalCoins"));
+            Assert.Equal(goodBackup ? "bought" : "", prefs.GetString("Harvester"));
             string warning = Assert.Single(log.Lines, l => l.StartsWith("warn: prefs: prefs.json is damaged ("));
-            Assert.EndsWith(backupUsed ? "; restored from prefs.json.bak" : "; starting from defaults", warning);
+            Assert.Contains("; kept as prefs.json.damaged-", warning);
+            Assert.EndsWith(goodBackup ? "; restored from prefs.json.bak" : "; starting from defaults", warning);
             prefs.SetInt("Played", 1);
         }
 
+        string aside = Assert.Single(Directory.GetFileSystemEntries(dir, "prefs.json.damaged-*"));
+        if (original != null)
+            Assert.Equal(original, Convert.ToBase64String(File.ReadAllBytes(aside)));
         // The damaged file must not push the good backup out.
-        if (backupUsed)
+        if (goodBackup)
             Assert.Equal(GoodBackup, File.ReadAllText(Path.Combine(dir, "prefs.json.bak")));
-        using var reopened = Prefs.Open(dir, log);
-        Assert.Equal(1, reopened.GetInt("Played"));
+        var reopenLog = new RecordingLog();
+        using var reopened = Prefs.Open(dir, reopenLog);
+        Assert.Equal((1, goodBackup ? 500 : 0, PrefsRecovery.None), (reopened.GetInt("Played"), reopened.GetInt("TotalCoins"), reopened.Recovery));
+        Assert.DoesNotContain(reopenLog.Lines, l => l.StartsWith("warn: "));
+    }
+
+    [Fact]
+    public void ADamagedBackupBehindADamagedFileIsKeptAsideToo()
+    {
+        string dir = Dir("both");
+        File.WriteAllText(Path.Combine(dir, "prefs.json"), "{}");
+        File.WriteAllText(Path.Combine(dir, "prefs.json.bak"), """{"ints": {""");
+        using (var prefs = Prefs.Open(dir, log))
+            Assert.Equal(PrefsRecovery.FromDefaults, prefs.Recovery);
+        Assert.Single(log.Lines, l => l.StartsWith("warn: prefs: prefs.json.bak is damaged too ("));
+        Assert.Single(Directory.GetFiles(dir, "prefs.json.damaged-*"));
+        Assert.Equal("""{"ints": {""", File.ReadAllText(Assert.Single(Directory.GetFiles(dir, "prefs.json.bak.damaged-*"))));
     }
 
     [Fact]
@@ -320,6 +342,86 @@ public sealed class PrefsTests : IDisposable
             Assert.True(gen >= notBefore, $"went back from {notBefore} to {gen}");
             return gen;
         }
+    }
+
+    /// <summary>
+    /// The write of the new content fails after a given number of bytes (a full disk, a pulled drive): the old file and
+    /// its backup must stay whole, byte for byte, and the next start must read the old state without a word.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(5_000)]
+    [InlineData(-1)] // every byte but the last
+    [InlineData(int.MaxValue)] // every byte written, the flush fails
+    public void ASaveThatFailsPartWayLeavesTheOldFileAndItsBackupWhole(int failAfter)
+    {
+        string dir = Dir("torn");
+        string padding = new('x', 10_000);
+        using (var first = Prefs.Open(dir, log))
+        {
+            first.SetString("blob", "1" + padding);
+            first.SaveIfDirty();
+            first.SetString("blob", "2" + padding);
+        }
+        byte[] main = File.ReadAllBytes(Path.Combine(dir, "prefs.json"));
+        byte[] backup = File.ReadAllBytes(Path.Combine(dir, "prefs.json.bak"));
+
+        var file = new PrefsFile(Path.GetFullPath(dir), path => new FailingStream(File.Create(path), failAfter));
+        using (var prefs = Prefs.Open(dir, log, file))
+        {
+            prefs.SetString("blob", "3" + padding);
+            prefs.SaveIfDirty();
+            Assert.Equal(NotSavingReason.SaveFailed, prefs.NotSaving);
+        }
+
+        Assert.Equal(main, File.ReadAllBytes(Path.Combine(dir, "prefs.json")));
+        Assert.Equal(backup, File.ReadAllBytes(Path.Combine(dir, "prefs.json.bak")));
+        Assert.False(File.Exists(Path.Combine(dir, "prefs.json.tmp")));
+        var reopenLog = new RecordingLog();
+        using var reopened = Prefs.Open(dir, reopenLog);
+        Assert.Equal("2" + padding, reopened.GetString("blob"));
+        Assert.DoesNotContain(reopenLog.Lines, l => l.StartsWith("warn: "));
+    }
+
+    /// <summary>Writes through to a real file until <c>failAfter</c> bytes (negative: that many short of all), then fails as a full disk does.</summary>
+    private sealed class FailingStream(FileStream inner, int failAfter) : Stream
+    {
+        private long written;
+
+        public override void Write(byte[] buffer, int offset, int count) => Write(buffer.AsSpan(offset, count));
+
+        public override void Write(ReadOnlySpan<byte> buffer)
+        {
+            long limit = failAfter < 0 ? Math.Max(0, buffer.Length + failAfter) : failAfter;
+            int allowed = (int)Math.Clamp(limit - written, 0, buffer.Length);
+            inner.Write(buffer[..allowed]);
+            written += allowed;
+            if (allowed < buffer.Length)
+                throw new IOException("No space left on device");
+        }
+
+        public override void Flush()
+        {
+            inner.Flush();
+            throw new IOException("No space left on device");
+        }
+
+        protected override void Dispose(bool disposing)
+        {
+            if (disposing)
+                inner.Dispose();
+            base.Dispose(disposing);
+        }
+
+        public override bool CanRead => false;
+        public override bool CanSeek => false;
+        public override bool CanWrite => true;
+        public override long Length => written;
+        public override long Position { get => written; set => throw new NotSupportedException(); }
+        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => throw new NotSupportedException();
     }
 
     private static string CopyFolder(string from, string to)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Farm.Platform;
+using Farm.Benchmarks;
 using Farm.Platform.Physics;
 
 namespace Farm.Tests.Physics;
@@ -42,8 +43,8 @@ public class DeterminismTests
     [Fact]
     public void TheBenchmarkFieldRunsAndItsTyresMeetTheTriggers()
     {
-        var result = PhysicsBenchmark.Run(steps: 200);
-        Assert.Equal(200, result.Steps);
+        var result = PhysicsBenchmark.Run(steps: 200, warmUp: TimeSpan.Zero);
+        Assert.Equal(200, result.Figures.Steady.Count);
         Assert.True(result.TriggerEvents > 0);
     }
 }

@@ -64,20 +64,33 @@ public static class CropModel
         return b.Build("Spray");
     }
 
-    /// <summary>A chunky arrow pointing along +Z, to float above the vehicle.</summary>
+    /// <summary>
+    /// A thick arrow pointing along +Z with its broad face up (+Y): a shaft and a wide head, yellow on top,
+    /// orange at the sides, drawn lit so it reads as a solid thing. 3 m long, 26 triangles.
+    /// </summary>
     public static Mesh GuideArrow()
     {
         var b = new MeshBuilder();
-        var color = Palette.TractorYellow;
-        b.Box(MeshBuilder.Place(new Vector3(0, 0, -0.5f)), new Vector3(0.5f, 0.25f, 1.4f), color);
-        Span<Vector3> head = [new(-0.8f, 0.12f, 0.2f), new(0.8f, 0.12f, 0.2f), new(0, 0.12f, 1.3f)];
-        b.Face(head, Vector3.UnitY, color);
-        Span<Vector3> under = [new(-0.8f, -0.12f, 0.2f), new(0.8f, -0.12f, 0.2f), new(0, -0.12f, 1.3f)];
-        b.Face(under, -Vector3.UnitY, Palette.HarvesterRedDark);
-        b.Face([new(-0.8f, 0.12f, 0.2f), new(-0.8f, -0.12f, 0.2f), new(0, -0.12f, 1.3f), new(0, 0.12f, 1.3f)], new Vector3(-1, 0, 0.6f), color);
-        b.Face([new(0.8f, 0.12f, 0.2f), new(0.8f, -0.12f, 0.2f), new(0, -0.12f, 1.3f), new(0, 0.12f, 1.3f)], new Vector3(1, 0, 0.6f), color);
-        b.Face([new(-0.8f, 0.12f, 0.2f), new(0.8f, 0.12f, 0.2f), new(0.8f, -0.12f, 0.2f), new(-0.8f, -0.12f, 0.2f)], -Vector3.UnitZ, color);
+        const float t = 0.16f;
+        b.Box(MeshBuilder.Place(new Vector3(0, 0, -0.75f)), new Vector3(0.7f, 2 * t, 1.5f), Palette.TractorYellow);
+        Vector3 left = new(-0.95f, 0, 0f), right = new(0.95f, 0, 0f), tip = new(0, 0, 1.5f);
+        var up = Vector3.UnitY * t;
+        b.Face([left + up, right + up, tip + up], Vector3.UnitY, Palette.TractorYellow);
+        b.Face([left - up, right - up, tip - up], -Vector3.UnitY, Palette.HarvesterRedDark);
+        b.Face([left + up, left - up, tip - up, tip + up], new Vector3(-1, 0, 0.6f), Palette.ArrowOrange);
+        b.Face([right + up, right - up, tip - up, tip + up], new Vector3(1, 0, 0.6f), Palette.ArrowOrange);
+        b.Face([left + up, right + up, right - up, left - up], -Vector3.UnitZ, Palette.ArrowOrange);
         return b.Build("GuideArrow");
+    }
+
+    /// <summary>A map pin pointing down: a cone under a ball, to hang over the place the arrow leads to.</summary>
+    public static Mesh GoalPin()
+    {
+        var b = new MeshBuilder();
+        b.Cylinder(MeshBuilder.Place(new Vector3(0, 1.1f, 0), new Vector3(0, 0, -90f)), 0.75f, 0f, 2.2f, 8, Palette.ArrowOrange);
+        b.Ball(new Vector3(0, 2.6f, 0), new Vector3(1.05f), 4, 8, Palette.ArrowOrange);
+        b.Ball(new Vector3(0, 2.6f, -0.62f), new Vector3(0.5f, 0.5f, 0.5f), 3, 6, Palette.Cream);
+        return b.Build("GoalPin");
     }
 
     /// <summary>A market stall with a striped awning, crates of produce and a sign post, facing -Z.</summary>

@@ -15,6 +15,9 @@ public sealed class ModelMaterials
     /// <summary>Vertex-coloured scenery with the sun baked in.</summary>
     public Material Scenery { get; } = new("Scenery", Color4.White) { Unlit = true };
 
+    /// <summary>Lit like the vehicles, with a little glow of its own so its shaded side stays bright.</summary>
+    public Material Marker { get; } = new("Marker", Color4.White) { EmissionColor = Color4.FromHex(0x6A4A10) };
+
     public Material HeadlightsOn { get; } = Glow("HeadlightsOn", Color4.FromHex(0xFFF6C8), Color4.FromHex(0xFFF2B0));
     public Material HeadlightsOff { get; } = new("HeadlightsOff", Color4.FromHex(0xD8D8D0));
     public Material BrakelightOn { get; } = Glow("BrakelightOn", Color4.FromHex(0xFF3A2A), Color4.FromHex(0xFF2010));

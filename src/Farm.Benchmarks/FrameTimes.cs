@@ -1,9 +1,9 @@
 using System.Diagnostics;
 
-namespace Farm.Desktop.Benchmarks;
+namespace Farm.Benchmarks;
 
 /// <summary>Frame times gathered by a benchmark, summarised as mean and percentiles in milliseconds.</summary>
-internal sealed class FrameTimes(int capacity)
+public sealed class FrameTimes(int capacity)
 {
     private readonly double[] _ms = new double[capacity];
     private int _count;
@@ -16,18 +16,20 @@ internal sealed class FrameTimes(int capacity)
 
     public void Clear() => _count = 0;
 
-    public double Mean => _ms.AsSpan(0, _count).ToArray().Average();
+    public double Mean => _count == 0 ? double.NaN : _ms.AsSpan(0, _count).ToArray().Average();
+
+    public double First => _count == 0 ? double.NaN : _ms[0];
 
     public double P99 => Percentile(99);
+
+    public double Max => Percentile(100);
 
     /// <summary>The smallest time that at least <paramref name="percent"/> % of the frames stay within.</summary>
     public double Percentile(double percent)
     {
+        if (_count == 0) return double.NaN;
         var sorted = _ms.AsSpan(0, _count).ToArray();
         Array.Sort(sorted);
         return sorted[Math.Clamp((int)Math.Ceiling(_count * percent / 100.0) - 1, 0, _count - 1)];
     }
-
-    public string Report(string what, double budgetMs) =>
-        $"{what}: mean {Mean:0.0000} ms, p99 {P99:0.0000} ms per frame over {_count} frames (budget {budgetMs} ms: {(Mean <= budgetMs ? "within" : "OVER")})";
 }

@@ -1,13 +1,15 @@
 using System.Diagnostics;
 using System.Numerics;
+using Farm.Game;
 using Farm.Game.FieldWork;
 using Farm.Game.Scenes;
 using Farm.Game.State;
+using Farm.Game.Vehicle;
 using Farm.Platform;
 using Farm.Platform.Input;
 using Farm.Platform.Physics;
 
-namespace Farm.Game.Vehicle;
+namespace Farm.Benchmarks;
 
 /// <summary>
 /// The cost of a physics step of the field scene: the real scene built headless for the harvest of
@@ -17,10 +19,8 @@ namespace Farm.Game.Vehicle;
 /// </summary>
 public static class FieldScenePhysicsBenchmark
 {
-    public readonly record struct Result(int Steps, double MeanMs, double P99Ms, int Triggers, double BytesPerStep);
+    public sealed record Result(SteadyFigures Figures, int Triggers);
 
-    /// <summary>Steps run before timing: long enough for the JIT to settle on its optimised code.</summary>
-    public const int WarmUpSteps = 2000;
     public static Result Run(int steps = 3000)
     {
         GameStatics.ResetAll();
@@ -42,17 +42,12 @@ public static class FieldScenePhysicsBenchmark
         engine.Input.SetGamepadAxis(InputState.Horizontal, 1f);
 
         float h = engine.Clock.FixedDeltaTime;
-        for (int i = 0; i < WarmUpSteps; i++) engine.Step(h);
-        var times = new double[steps];
-        long allocated = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < steps; i++)
+        var figures = SteadyRun.Measure(() =>
         {
             long start = Stopwatch.GetTimestamp();
             engine.Step(h);
-            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        }
-        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
-        Array.Sort(times);
-        return new Result(steps, times.Average(), times[(int)(steps * 0.99)], triggers, (double)allocated / steps);
+            return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }, steps);
+        return new Result(figures, triggers);
     }
 }

@@ -1,37 +1,29 @@
 using System.Diagnostics;
 using System.Numerics;
 using Farm.Platform;
+using Farm.Platform.Physics;
 
-namespace Farm.Platform.Physics;
+namespace Farm.Benchmarks;
 
 /// <summary>
 /// The cost of one physics step on a field-like scene: a ground box, a vehicle-like body (a box and
 /// four sphere tyres, with a suspension body hung from it by the joint) driving across 600 static
-/// trigger boxes. The program's benchmark command prints it.
+/// trigger boxes. `farm --bench physics` prints it.
 /// </summary>
 public static class PhysicsBenchmark
 {
-    public readonly record struct Result(int Steps, double MeanMs, double P99Ms, int TriggerEvents, double BytesPerStep);
+    public sealed record Result(SteadyFigures Figures, int TriggerEvents);
 
-    public static Result Run(int steps = 3000, bool multithreaded = false, bool deterministic = true)
+    public static Result Run(int steps = 3000, TimeSpan? warmUp = null, bool multithreaded = false, bool deterministic = true)
     {
         using var engine = new Engine();
         using var world = new PhysicsWorld(engine) { Multithreaded = multithreaded, Deterministic = deterministic };
         engine.Physics = world;
         var counter = BuildField(engine);
         var chassis = engine.Find("bench physics")!.GetComponent<Rigidbody>()!;
-
-        var times = new double[steps];
-        for (int i = 0; i < WarmUpSteps; i++) times[0] = Step(engine, world, chassis);
-        long allocated = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < steps; i++) times[i] = Step(engine, world, chassis);
-        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
-        Array.Sort(times);
-        return new Result(steps, times.Average(), times[(int)(steps * 0.99)], counter.Count, (double)allocated / steps);
+        var figures = SteadyRun.Measure(() => Step(engine, world, chassis), steps, warmUp);
+        return new Result(figures, counter.Count);
     }
-
-    /// <summary>Steps run before timing, so the JIT and the pools have settled.</summary>
-    public const int WarmUpSteps = 300;
 
     private static double Step(Engine engine, PhysicsWorld world, Rigidbody chassis)
     {
@@ -106,6 +98,6 @@ public static class PhysicsBenchmark
     private sealed class TriggerCounter : Component
     {
         public int Count { get; private set; }
-        protected internal override void OnTriggerEntered(Collider other) => Count++;
+        protected override void OnTriggerEntered(Collider other) => Count++;
     }
 }

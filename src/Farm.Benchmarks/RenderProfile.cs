@@ -1,9 +1,9 @@
 using System.Diagnostics;
 
-namespace Farm.Desktop.Rendering;
+namespace Farm.Benchmarks;
 
 /// <summary>Where a drawn frame's time and allocations go on the CPU, gathered by section while a benchmark asks for it.</summary>
-internal sealed class RenderProfile
+public sealed class RenderProfile
 {
     public const int StaticBatches = 0, Opaque = 1, Blended = 2, Canvases = 3;
     public static readonly string[] Names = ["static batches", "opaque", "blended", "canvases"];

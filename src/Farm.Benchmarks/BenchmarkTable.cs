@@ -1,9 +1,9 @@
-namespace Farm.Desktop.Benchmarks;
+namespace Farm.Benchmarks;
 
 /// <summary>The benchmarks <c>farm --bench NAME</c> runs; each prints its figures and returns an exit code.</summary>
-internal static class BenchmarkTable
+public static class BenchmarkTable
 {
-    private static readonly Dictionary<string, Func<LaunchOptions, int>> All = new()
+    private static readonly Dictionary<string, Func<BenchmarkRun, int>> All = new()
     {
         ["engine"] = EngineBenchmark.Run,
         ["field-physics"] = PhysicsStepBenchmarks.FieldScene,
@@ -14,5 +14,5 @@ internal static class BenchmarkTable
 
     public static IEnumerable<string> Names => All.Keys.Order(StringComparer.Ordinal);
 
-    public static int Run(string name, LaunchOptions options) => All[name](options);
+    public static int Run(string name, BenchmarkRun run) => All[name](run);
 }
