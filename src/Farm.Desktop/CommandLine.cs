@@ -55,24 +55,19 @@ internal sealed class CommandLine
         };
         root.Validators.Add(r =>
         {
-<<<<<<< HEAD
-            if (r.GetValue(Headless) && r.GetValue(Screenshot) != null) r.AddError("--screenshot needs a window: leave out --headless.");
-            bool field = r.GetValue(Autoplay) || r.GetValue(AutoplayField) != null;
-            if ((field || r.GetValue(AutoplayTrack)) && r.GetValue(Replay) != null) r.AddError("--autoplay plays by itself: leave out --replay.");
-            if (field && r.GetValue(AutoplayTrack)) r.AddError("--autoplay-track drives the track, not a field: leave out --autoplay.");
-=======
             // Given or not, never read: GetValue throws for an option whose own value was refused.
             bool Given(Option o) => r.GetResult(o) is { Implicit: false };
-            bool autoplay = Given(Autoplay) || Given(AutoplayField);
+            bool field = Given(Autoplay) || Given(AutoplayField);
+            bool autoplay = field || Given(AutoplayTrack);
             if (Given(Headless) && Given(Screenshot)) r.AddError("--screenshot needs a window: leave out --headless.");
             if (autoplay && Given(Replay)) r.AddError("--autoplay plays by itself: leave out --replay.");
+            if (field && Given(AutoplayTrack)) r.AddError("--autoplay-track drives the track, not a field: leave out --autoplay.");
             if (Given(Headless) && !Given(Frames) && !Given(Replay) && !autoplay && !Given(Bench))
                 r.AddError("--headless has no window to close: end it with --frames N, --replay FILE or --autoplay.");
         });
         DataDir.Validators.Add(r =>
         {
             if (r.Tokens.Count == 1 && string.IsNullOrWhiteSpace(r.Tokens[0].Value)) r.AddError("--data-dir needs a folder name, not an empty one.");
->>>>>>> main
         });
         root.SetAction(parse => run(Read(parse)));
         return root;

@@ -28,11 +28,8 @@ internal static class IconArt
         yield return new ArtEntry("icon/tractor", 128, 128, p => { using (p.Place(0, 0, 1.28f)) Vehicles.Tractor(p); });
         yield return new ArtEntry("icon/harvester", 128, 128, p => { using (p.Place(0, 0, 1.28f)) Vehicles.Harvester(p); });
         yield return new ArtEntry("icon/sparkle", 64, 64, Sparkle);
-<<<<<<< HEAD
         yield return new ArtEntry("icon/puff", 32, 32, p => p.Fill(Shape.Circle(16, 16, 15), Paint.Radial(V(16, 16), 15, White, White.WithAlpha(0))));
-=======
         yield return new ArtEntry("icon/barn", 224, 224, p => Scenery.Barn(p, 12, 214, 1f));
->>>>>>> main
     }
 
     public static void RoundButton(Painter p, Color4 c, bool pressed, Action<Painter> glyph)

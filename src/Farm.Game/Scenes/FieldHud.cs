@@ -94,9 +94,6 @@ public static class FieldHud
         return (instruction, toTap);
     }
 
-<<<<<<< HEAD
-    internal static SceneObject PausePanel(SceneObject canvas, buttons controller)
-=======
     /// <summary>A dark pill holding one line of text; the pill goes when the line is empty.</summary>
     private static UiText Pill(SceneObject canvas, string boxName, string textName, Vector2 anchor, Vector2 position, Vector2 size)
     {
@@ -107,8 +104,7 @@ public static class FieldHud
         return text;
     }
 
-    private static SceneObject PausePanel(SceneObject canvas, buttons controller)
->>>>>>> main
+    internal static SceneObject PausePanel(SceneObject canvas, buttons controller)
     {
         var panel = Overlay(canvas, "pausePanel");
         var board = Picture(panel, "Board", GameArt.Sprite("ui/panel_wood"), Center, Vector2.Zero, new Vector2(460, 420));
