@@ -28,7 +28,7 @@ internal static class IconArt
         yield return new ArtEntry("icon/tractor", 128, 128, p => { using (p.Place(0, 0, 1.28f)) Vehicles.Tractor(p); });
         yield return new ArtEntry("icon/harvester", 128, 128, p => { using (p.Place(0, 0, 1.28f)) Vehicles.Harvester(p); });
         yield return new ArtEntry("icon/sparkle", 64, 64, Sparkle);
-        yield return new ArtEntry("icon/puff", 32, 32, p => p.Fill(Shape.Circle(16, 16, 15), Paint.Radial(V(16, 16), 15, White, White.WithAlpha(0))));
+        yield return new ArtEntry("icon/puff", 32, 32, Puff);
         yield return new ArtEntry("icon/barn", 224, 224, p => Scenery.Barn(p, 12, 214, 1f));
     }
 
@@ -202,6 +202,13 @@ internal static class IconArt
         p.Fill(hand, Paint.Vertical(10, White, 96, Hex(0xE4E4EA)));
         p.Fill(cuff, Hex(0xD0D3DA));
         p.Stroke(Shape.Line(58, 58, 74, 70, 0).Rotate(-20, 50, 60), 2, Hex(0x9A9AA6));
+    }
+
+    /// <summary>A soft flake: a shaded core in a fading halo, tinted by whoever sprays it.</summary>
+    private static void Puff(Painter p)
+    {
+        p.Fill(Shape.Circle(16, 16, 15), Paint.Radial(V(16, 16), 15, White, Hex(0xD8E8FF, 0)));
+        p.Fill(Shape.Circle(16, 16, 9), Paint.Radial(V(13, 12), 12, White, Hex(0xB8CCEA)));
     }
 
     private static void Sparkle(Painter p)
