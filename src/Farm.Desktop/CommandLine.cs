@@ -26,6 +26,7 @@ internal sealed class CommandLine
     private readonly Option<int> Width = new("--width") { Description = "Window width in pixels", HelpName = "PIXELS", DefaultValueFactory = _ => 1280 };
     private readonly Option<int> Height = new("--height") { Description = "Window height in pixels", HelpName = "PIXELS", DefaultValueFactory = _ => 720 };
     private readonly Option<bool> FullScreen = new("--fullscreen") { Description = "Start in full screen (F11 toggles)" };
+    private readonly Option<bool> Antialias = new("--antialias") { Description = "Smooth the edges of the 3D view (4× multisampling)" };
     private readonly Option<bool> Autoplay = new("--autoplay") { Description = "Play a field's whole road from the menu by itself, then quit with a summary" };
     private readonly Option<bool> AutoplayTrack = new("--autoplay-track") { Description = "Drive a lap of the winter track from the menu by itself, then quit with a summary" };
     private readonly Option<string?> AutoplayField = new("--autoplay-field") { Description = "The field the autoplay plays (implies --autoplay) [default: field1]", HelpName = "fieldN" };
@@ -50,8 +51,8 @@ internal sealed class CommandLine
     {
         var root = new RootCommand("Six Fields: plant, sow, water, harvest and sell on six fields with your tractor.")
         {
-            DataDir, Scene, Headless, Frames, Screenshot, Replay, Record, Dump, Seed, Region, Ads, Width, Height, FullScreen, Autoplay,
-            AutoplayField, AutoplayTrack, Bench,
+            DataDir, Scene, Headless, Frames, Screenshot, Replay, Record, Dump, Seed, Region, Ads, Width, Height, FullScreen, Antialias,
+            Autoplay, AutoplayField, AutoplayTrack, Bench,
         };
         root.Validators.Add(r =>
         {
@@ -119,6 +120,7 @@ internal sealed class CommandLine
         Width = r.GetValue(Width),
         Height = r.GetValue(Height),
         FullScreen = r.GetValue(FullScreen),
+        Antialias = r.GetValue(Antialias),
         AutoplayField = r.GetValue(AutoplayField) ?? (r.GetValue(Autoplay) ? "field1" : null),
         AutoplayTrack = r.GetValue(AutoplayTrack),
         Bench = r.GetValue(Bench),

@@ -28,6 +28,7 @@ public static class FieldStages
     public static void Build(Engine engine, FieldSceneObjects scene)
     {
         RunWideObjects(engine);
+        Music(engine);
         PhysicsWorld.Of(engine).IgnoreLayerCollision(0, CropLayer);
         var materials = new ModelMaterials();
         var controller = engine.CreateObject("ButtonController").AddComponent<buttons>();
@@ -59,6 +60,11 @@ public static class FieldStages
         point.Rotation = MathUtil.Euler(0f, -90f, 0f);
         var look = point.AddComponent<MeshRenderer>();
         (look.Mesh, look.Material) = (CropModel.MarketStall(), materials.Scenery);
+        // The stall's shadow goes and comes with it; laid in world axes.
+        var shadow = engine.CreateObject("StallShadow", point);
+        (shadow.Position, shadow.Rotation) = (Vector3.Zero, Quaternion.Identity);
+        var cast = shadow.AddComponent<MeshRenderer>();
+        (cast.Mesh, cast.Material) = (ShadowModel.Props([(SellingPointAt, 2f, new Vector2(2.2f, 3.2f))]), materials.Shadow);
         var shop = engine.CreateObject("Shop", point);
         shop.Tag = "sellingShop";
         var box = shop.AddComponent<BoxCollider>();
