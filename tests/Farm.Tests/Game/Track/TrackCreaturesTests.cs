@@ -45,11 +45,7 @@ public class TrackCreaturesTests
     public void A_penguin_runs_at_25_keeps_running_at_40_calms_at_50_and_flees_until_beyond_90()
     {
         using var run = new TrackRun();
-        var penguin = run.Get<penguin>("Penguin1");
-        // Facing out of its pen, with what it flees behind it.
-        penguin.Owner.Rotation = Quaternion.Identity;
-        var target = run.Marker(penguin.Owner.Position);
-        penguin.targetAvoid = target;
+        var (penguin, target) = WatchingMarker(run);
 
         void Keep(float distance, int frames)
         {
@@ -79,10 +75,7 @@ public class TrackCreaturesTests
     public void A_running_penguin_approaches_14_units_a_second()
     {
         using var run = new TrackRun();
-        var penguin = run.Get<penguin>("Penguin1");
-        penguin.Owner.Rotation = Quaternion.Identity;
-        var target = run.Marker(penguin.Owner.Position);
-        penguin.targetAvoid = target;
+        var (penguin, target) = WatchingMarker(run);
         Vector3 from = default;
         for (int i = 0; i < 11 * 60; i++)
         {
@@ -123,6 +116,16 @@ public class TrackCreaturesTests
         run.Touch(penguin.Owner.Position + new Vector3(0f, 0.6f, 0f));
         Assert.True(penguin.ragdollMode);
         Assert.Equal(10f, penguin.waitN, 0.1f);
+    }
+
+    /// <summary>Penguin1 facing out of its pen, watching a marker the test moves behind it.</summary>
+    private static (penguin penguin, Farm.Platform.SceneObject target) WatchingMarker(TrackRun run)
+    {
+        var penguin = run.Get<penguin>("Penguin1");
+        penguin.Owner.Rotation = Quaternion.Identity;
+        var target = run.Marker(penguin.Owner.Position);
+        penguin.targetAvoid = target;
+        return (penguin, target);
     }
 
     [Fact]
