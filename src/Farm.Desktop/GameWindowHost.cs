@@ -104,7 +104,7 @@ internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IBenchWindo
     protected override void Draw(GameTime gameTime)
     {
         if (gameTime.TotalGameTime.TotalSeconds > _noticeUntil) _notice = null;
-        _renderer!.Draw(_session.Engine, Box, _notice);
+        _renderer!.Draw(_session.Engine, Box, _notice ?? _session.SavingNoticeText);
         _probe?.AfterDraw();
         if (_ending)
         {
