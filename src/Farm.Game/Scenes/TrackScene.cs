@@ -84,7 +84,7 @@ public static class TrackScene
         box.Size = new Vector3(400f, 2f, 400f);
         box.Center = new Vector3(0f, -1f, 0f);
         FieldScene.Scenery(engine, "Road", null, WinterModel.Road(CentreLine(), RoadWidth), materials);
-        FieldScene.Scenery(engine, "Hills", null, GroundModel.Hills(Vector3.Zero, 210f, 30, 13, WinterModel.SnowShade, WinterModel.Snow), materials);
+        FieldScene.Scenery(engine, "Hills", null, GroundModel.Hills(GroundModel.HillRing(Vector3.Zero, 210f, 30, 13, WinterModel.SnowShade, WinterModel.Snow)), materials);
     }
 
     /// <summary>
