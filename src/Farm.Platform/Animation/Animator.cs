@@ -6,7 +6,7 @@ namespace Farm.Platform.Animation;
 
 /// <summary>
 /// Plays an <see cref="AnimatorController"/> on its object: the current state's clip advances by game
-/// time (scaled) times <see cref="Speed"/> in every frame, after the frame hooks, and writes its curves to
+/// time (scaled) times <see cref="speed"/> in every frame, after the frame hooks, and writes its curves to
 /// the object and its descendants (or those of <see cref="Root"/>). Transitions are tested each frame before the clip advances; the first
 /// that holds switches state, and the new state starts from its beginning. A disabled animator stands still
 /// and remembers where it was. Colour curves on a mesh renderer change its material, which other
@@ -48,7 +48,7 @@ public sealed class Animator : Component
     }
 
     /// <summary>Playback speed: 1 plays clips as authored, 0 holds them, 2 doubles them.</summary>
-    public float Speed { get; set; } = 1f;
+    public float speed { get; set; } = 1f;
 
     /// <summary>Name of the state playing, "" without a controller.</summary>
     public string CurrentState => _state?.Name ?? "";
@@ -83,7 +83,7 @@ public sealed class Animator : Component
         if (_controller is null || _state is null) return;
         if (NextState() is { } next) Enter(next);
         var clip = _state!.Clip;
-        _time += deltaTime * Speed;
+        _time += deltaTime * speed;
         if (clip.Loop)
         {
             _time %= clip.Length;

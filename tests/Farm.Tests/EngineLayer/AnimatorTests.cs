@@ -69,7 +69,7 @@ public class AnimatorTests
         var animator = o.AddComponent<Animator>();
         animator.Controller = new AnimatorController()
             .AddState("Slide", new AnimationClip("Slide", 1f, loop: true).Position("", (0f, Vector3.Zero), (1f, new Vector3(4, 0, 0))));
-        animator.Speed = speed;
+        animator.speed = speed;
         Frames.Run(engine, seconds);
         Assert.Equal(expectedX, o.LocalPosition.X, 2);
     }
