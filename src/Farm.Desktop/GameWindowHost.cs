@@ -10,10 +10,11 @@ namespace Farm.Desktop;
 
 /// <summary>
 /// The MonoGame window. It owns no game logic: Update feeds device (or scripted) input and steps the
-/// session's engine once, Draw draws what the engine holds; window keys are F11 (full screen) and F9
-/// (screenshot). Under a benchmark's probe it runs unpaced: no vsync, no frame cap, a fixed 1/60 s step a frame.
+/// session's engine once, Draw draws what the engine holds; the window's own key is F11 (full screen).
+/// It is the engine's screen capture: a screenshot asked for is saved after the next frame is drawn.
+/// Under a benchmark's probe it runs unpaced: no vsync, no frame cap, a fixed 1/60 s step a frame.
 /// </summary>
-internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IBenchWindow
+internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IBenchWindow, Farm.Platform.Rendering.IScreenCapture
 {
     private const double NoticeSeconds = 2.0;
 
@@ -26,7 +27,7 @@ internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IBenchWindo
     private string? _notice;
     private double _noticeUntil;
     private bool _ending;
-    private bool _screenshotWanted;
+    private string? _screenshotWanted;
     private int _frameRate;
 
     public GameWindowHost(GameSession session, FrameProbe? probe = null)
@@ -55,6 +56,7 @@ internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IBenchWindo
         Deactivated += (_, _) => _sound?.SetPaused(true);
         IsFixedTimeStep = false;
         SyncFrameRate();
+        session.Engine.ScreenCapture = this;
     }
 
     /// <summary>The script failure that ended the run, if one did.</summary>
@@ -95,7 +97,6 @@ internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IBenchWindo
         _probe?.AfterStep();
         // The window's own keys, read like the game's so a script can press them too.
         if (engine.Input.GetKeyDown("F11")) _graphics.ToggleFullScreen();
-        if (engine.Input.Bindings.WentDown(engine.Input, KeyAction.Screenshot)) _screenshotWanted = true;
         SyncFrameRate();
         _sound?.Update(engine.Rendering);
     }
@@ -103,7 +104,7 @@ internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IBenchWindo
     protected override void Draw(GameTime gameTime)
     {
         if (gameTime.TotalGameTime.TotalSeconds > _noticeUntil) _notice = null;
-        _renderer!.Draw(_session.Engine, Box, _notice);
+        _renderer!.Draw(_session.Engine, Box, _notice ?? _session.SavingNoticeText);
         _probe?.AfterDraw();
         if (_ending)
         {
@@ -111,10 +112,10 @@ internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IBenchWindo
             Exit();
             return;
         }
-        if (_screenshotWanted)
+        if (_screenshotWanted is { } path)
         {
-            _screenshotWanted = false;
-            SaveScreenshot(Screenshot.NextPath(_session.DataDir), announce: true);
+            _screenshotWanted = null;
+            SaveScreenshot(path, announce: true);
             _noticeUntil = gameTime.TotalGameTime.TotalSeconds + NoticeSeconds;
         }
     }
@@ -133,6 +134,10 @@ internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IBenchWindo
     public int BackBufferWidth => GraphicsDevice.PresentationParameters.BackBufferWidth;
     public int BackBufferHeight => GraphicsDevice.PresentationParameters.BackBufferHeight;
     void IBenchWindow.SaveScreenshot(string path) => Screenshot.Save(GraphicsDevice, path);
+
+    public string Folder => Path.Combine(_session.DataDir, "screenshots");
+
+    public void Capture(string path) => _screenshotWanted = path;
 
     private void SaveScreenshot(string path, bool announce)
     {
