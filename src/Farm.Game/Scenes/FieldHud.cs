@@ -109,7 +109,7 @@ public static class FieldHud
         return text;
     }
 
-    private static SceneObject PausePanel(SceneObject canvas, buttons controller)
+    internal static SceneObject PausePanel(SceneObject canvas, buttons controller)
     {
         var panel = Overlay(canvas, "pausePanel");
         var board = Picture(panel, "Board", GameArt.Sprite("ui/panel_wood"), Center, Vector2.Zero, new Vector2(460, 420));
