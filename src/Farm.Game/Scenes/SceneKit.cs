@@ -155,7 +155,7 @@ public static class SceneKit
     public static AudioSource Music(Engine engine)
     {
         var music = engine.CreateObject("Music").AddComponent<AudioSource>();
-        (music.Clip, music.Loop, music.Volume, music.PlayOnStart) = ("music", true, 0.45f, true);
+        (music.Clip, music.Loop, music.Volume, music.PlayOnStart, music.IsMusic) = ("music", true, 0.45f, true, true);
         return music;
     }
 
