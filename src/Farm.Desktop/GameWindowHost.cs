@@ -44,7 +44,9 @@ internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IBenchWindo
             SynchronizeWithVerticalRetrace = probe is null,
             GraphicsProfile = GraphicsProfile.HiDef,
             PreferredDepthStencilFormat = DepthFormat.Depth24,
+            PreferMultiSampling = o.Antialias,
         };
+        if (o.Antialias) _graphics.PreparingDeviceSettings += (_, e) => e.GraphicsDeviceInformation.PresentationParameters.MultiSampleCount = 4;
         _input = new DeviceInput(Window);
         _fullScreenSetting = session.Engine.Settings.FullScreen;
         IsMouseVisible = true;

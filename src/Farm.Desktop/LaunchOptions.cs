@@ -17,6 +17,9 @@ internal sealed record LaunchOptions
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public bool FullScreen { get; init; }
+
+    /// <summary>Smooth edges by 4× multisampling; it costs a few frames a second in software drawing, so it is off unless asked.</summary>
+    public bool Antialias { get; init; }
     public string? Bench { get; init; }
 
     /// <summary>The field the autoplay plays; null when the player plays.</summary>

@@ -175,14 +175,14 @@ internal sealed class AutoPlayer
         yield return new Vector2(0f, 20f);
     }
 
-    /// <summary>Up and down the plot in lanes a little narrower than the detector, every other lane first so turns are wide.</summary>
+    /// <summary>Up and down the plot in four lanes about as wide as the drill, in an order whose turns are two lanes or more across.</summary>
     private IEnumerable<Vector2> Lanes(float shift)
     {
         var center = FieldScene.FieldCenters[_field.Index];
         var half = FieldScene.FieldSize / 2f;
-        const int lanes = 9;
+        const int lanes = 4;
         float width = FieldScene.FieldSize.X / lanes;
-        int[] order = [0, 5, 1, 6, 2, 7, 3, 8, 4];
+        int[] order = [1, 3, 0, 2];
         for (int i = 0; i < order.Length; i++)
         {
             float x = center.X - half.X + (order[i] + 0.5f + shift) * width;

@@ -59,6 +59,7 @@ internal sealed class MeshDrawer : IDisposable
     {
         _effect.View = camera.View.ToXna();
         _effect.Projection = camera.Projection.ToXna();
+        Haze.Apply(_effect, camera);
         _device.RasterizerState = FrontFaces;
         _device.DepthStencilState = DepthStencilState.Default;
         _device.BlendState = BlendState.Opaque;

@@ -27,6 +27,7 @@ internal static class IconArt
         yield return new ArtEntry("icon/tractor", 128, 128, p => { using (p.Place(0, 0, 1.28f)) Vehicles.Tractor(p); });
         yield return new ArtEntry("icon/harvester", 128, 128, p => { using (p.Place(0, 0, 1.28f)) Vehicles.Harvester(p); });
         yield return new ArtEntry("icon/sparkle", 64, 64, Sparkle);
+        yield return new ArtEntry("icon/barn", 224, 224, p => Scenery.Barn(p, 12, 214, 1f));
     }
 
     public static void RoundButton(Painter p, Color4 c, bool pressed, Action<Painter> glyph)

@@ -7,7 +7,7 @@ namespace Farm.Game.FieldWork;
 public sealed class GoalMarker : Component
 {
     public ColliderDetectionForMesh? detector;
-    public float height = 8f;
+    public float height = 9f;
 
     protected override void OnAfterFrame()
     {

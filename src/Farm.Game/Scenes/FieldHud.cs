@@ -18,14 +18,15 @@ public static class FieldHud
 {
     private static readonly Vector2 Center = new(0.5f, 0.5f);
 
-    public sealed record HudObjects(SceneObject MainPanel, SceneObject LevelComplete, SceneObject Stars, SceneObject Stars1,
+    public sealed record HudObjects(FieldMap Map, SceneObject MainPanel, SceneObject LevelComplete, SceneObject Stars, SceneObject Stars1,
         UiText Instruction, UiText InstructionToTap, SceneObject WateringButton, SceneObject FadeIn, SceneObject Loading);
 
-    public static HudObjects Build(Engine engine, buttons controller, FieldSceneObjects scene)
+    public static HudObjects Build(Engine engine, buttons controller, FieldSceneObjects scene, SceneObject sellingPoint)
     {
         var canvas = Canvas(engine, "FieldCanvas", sortOrder: 10);
         ProgressBar(canvas);
         var (instruction, toTap) = Instructions(canvas);
+        var map = FieldMapBuilder.Build(canvas, scene.Vehicle.Root, sellingPoint);
 
         // Outside the main panel, which the watering and selling stages hide: pause stays at hand in every stage.
         ArtButton(canvas, "PauseButton", "icon/pause", new Vector2(1f, 0f), new Vector2(-64, 60), new Vector2(92, 92), controller.pausePressed).IsCancel = true;
@@ -62,7 +63,7 @@ public static class FieldHud
         fade.AddComponent<FadeIn>();
         fade.SetActive(false);
         var loading = LoadingPanel(canvas, "loadingPanel");
-        return new HudObjects(main, complete, stars, stars1, instruction, toTap, watering, fade, loading);
+        return new HudObjects(map, main, complete, stars, stars1, instruction, toTap, watering, fade, loading);
     }
 
     /// <summary>
@@ -91,7 +92,7 @@ public static class FieldHud
     private static (UiText instruction, UiText toTap) Instructions(SceneObject canvas)
     {
         var instruction = Pill(canvas, "InstructionBox", "instruction", new Vector2(0.5f, 0f), new Vector2(60, 52), new Vector2(560, 64));
-        var toTap = Pill(canvas, "TapHintBox", "instructionToTap", Vector2.One, ToolButtonAt - new Vector2(0, 112), new Vector2(330, 50));
+        var toTap = Pill(canvas, "TapHintBox", "instructionToTap", Vector2.One, ToolButtonAt - new Vector2(20, 112), new Vector2(250, 50));
         return (instruction, toTap);
     }
 

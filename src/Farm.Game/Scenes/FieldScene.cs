@@ -75,7 +75,7 @@ public static class FieldScene
         return new FieldSceneObjects(fields, vehicle, camera, arrow, aircraft);
     }
 
-    private static void BuildSun(Engine engine)
+    internal static void BuildSun(Engine engine)
     {
         var sun = engine.CreateObject("Sun");
         sun.Rotation = MathUtil.LookRotation(-MeshBuilder.SunDirection, Vector3.UnitY);
@@ -138,7 +138,8 @@ public static class FieldScene
             (new Vector3(-22f, 0, 14f), new Vector3(-6f, 0, 14f)),
             (new Vector3(6f, 0, 14f), new Vector3(22f, 0, 14f)),
         ]), materials);
-        Solid(engine, "Trees", yard, TreeModel.Trees(TreePlaces(), 5), materials);
+        var trees = TreePlaces();
+        Solid(engine, "Trees", yard, TreeModel.Trees(trees, 5), materials);
         Solid(engine, "Ramp", yard, RampModel.Ramp(RampStart, RampWidth, RampLength, RampHeight), materials);
 
         var signs = new MeshBuilder();
@@ -149,6 +150,16 @@ public static class FieldScene
             SignFace(engine, yard, i, at + new Vector3(0f, FarmYardModel.SignBoardHeight, -FarmYardModel.SignBoardDepth / 2 - 0.02f));
         }
         Scenery(engine, "Signs", yard, signs.Build("Signs", bakeSun: true), materials);
+
+        var shadows = new List<(Vector3, float, Vector2)>
+        {
+            (new Vector3(-14f, 0f, -4f), 6f, new Vector2(6.5f, 7.5f)),
+            (new Vector3(-15f, 0f, -15f), 6f, new Vector2(3.2f, 3.2f)),
+            (new Vector3(-4f, 0f, -14f), 1.2f, new Vector2(3.5f, 1.4f)),
+        };
+        foreach (var t in trees) shadows.Add((t, 3f, new Vector2(2.3f, 2.3f)));
+        var cast = engine.CreateObject("PropShadows", yard).AddComponent<MeshRenderer>();
+        (cast.Mesh, cast.Material) = (ShadowModel.Props(shadows), materials.Shadow);
     }
 
     /// <summary>Each field's sign: at the corner of its plot by the north road, facing south, the way the tractor comes.</summary>
@@ -194,9 +205,13 @@ public static class FieldScene
         root.Position = VehicleStart + TractorModel.Origin;
         var tractor = TractorModel.Build(root, materials);
         var harvester = HarvesterModel.Build(tractor.Body, TractorModel.Origin, materials);
+        var shadow = engine.CreateObject("VehicleShadow", root).AddComponent<MeshRenderer>();
+        (shadow.Mesh, shadow.Material) = (ShadowModel.Under(-TractorModel.Origin, new Vector2(2.1f, 3.4f)), materials.Shadow);
         harvester.Harvester.SetActive(false);
         // The plough is the tool mounted until a stage asks for the seed drill.
         tractor.SeedingTool.SetActive(false);
+        // The drill spans the crop detector, as wide as the harvester's header: four lanes sow a plot.
+        tractor.SeedingTool.LocalScale = new Vector3(HarvesterModel.HeaderWidth / TractorModel.SeederWidth, 1f, 1f);
 
         var vehicle = root.AddComponent<vehicleController>();
         vehicle.vehicleBody = tractor.Body;
@@ -207,6 +222,8 @@ public static class FieldScene
         vehicle.tirePhysicsMat = new PhysicsMaterial { Name = "Tyre", DynamicFriction = 0.8f, StaticFriction = 0.9f };
         vehicle.bodyPhysicsMat = new PhysicsMaterial { Name = "Body", DynamicFriction = 0.3f, StaticFriction = 0.3f };
         vehicle.topSpeed = 60f;
+        // Turns about 64° a second: at cruising speed the circle is some 12 m across, two lanes of the drill.
+        vehicle.steering = 32f;
         vehicle.suspensionLengths = new Vector3(4f, 40f, 4f);
         vehicle.headlights = tractor.Headlights;
         vehicle.headlightsON = materials.HeadlightsOn;
@@ -253,6 +270,8 @@ public static class FieldScene
         follow.carObj = vehicleRoot;
         follow.followPosition = new Vector3(0f, 5.5f, -11f);
         follow.lookAtOffset = new Vector3(0f, 1.5f, 4f);
+        var clearance = obj.AddComponent<CameraClearance>();
+        (clearance.follow, clearance.vehicle) = (follow, vehicleRoot.GetComponent<vehicleController>());
         return follow;
     }
 
@@ -301,7 +320,7 @@ public static class FieldScene
     }
 
     /// <summary>A static, unlit look with the sun baked in.</summary>
-    private static SceneObject Scenery(Engine engine, string name, SceneObject? parent, Mesh mesh, ModelMaterials materials)
+    internal static SceneObject Scenery(Engine engine, string name, SceneObject? parent, Mesh mesh, ModelMaterials materials)
     {
         var obj = engine.CreateObject(name, parent);
         var renderer = obj.AddComponent<MeshRenderer>();

@@ -39,7 +39,7 @@ public static class FieldStages
         var arrowGoal = engine.CreateObject("arrowPositions");
         arrowGoal.Position = SellingPointAt + new Vector3(0f, 1f, 0f);
 
-        var hud = FieldHud.Build(engine, controller, scene);
+        var hud = FieldHud.Build(engine, controller, scene, sellingPoint);
         controller.wateringObjects = roots.Select(r => r.Sprinklers).ToArray();
         foreach (var r in roots) r.Watering.levelComplete = hud.LevelComplete;
 
@@ -49,6 +49,7 @@ public static class FieldStages
         GoalPin(engine, scene.Vehicle.Group, detector, materials);
         detector.DustParticles = Dust(engine, scene, materials);
         Wire(detector, scene, hud);
+        hud.Map.detector = detector;
     }
 
     private static SceneObject SellingPoint(Engine engine, ModelMaterials materials)
@@ -58,6 +59,11 @@ public static class FieldStages
         point.Rotation = MathUtil.Euler(0f, -90f, 0f);
         var look = point.AddComponent<MeshRenderer>();
         (look.Mesh, look.Material) = (CropModel.MarketStall(), materials.Scenery);
+        // The stall's shadow goes and comes with it; laid in world axes.
+        var shadow = engine.CreateObject("StallShadow", point);
+        (shadow.Position, shadow.Rotation) = (Vector3.Zero, Quaternion.Identity);
+        var cast = shadow.AddComponent<MeshRenderer>();
+        (cast.Mesh, cast.Material) = (ShadowModel.Props([(SellingPointAt, 2f, new Vector2(2.2f, 3.2f))]), materials.Shadow);
         var shop = engine.CreateObject("Shop", point);
         shop.Tag = "sellingShop";
         var box = shop.AddComponent<BoxCollider>();
@@ -74,7 +80,7 @@ public static class FieldStages
         plough.LocalPosition = new Vector3(0f, 0f, -0.4f);
         plough.AddComponent<Rigidbody>().IsKinematic = true;
         var box = plough.AddComponent<BoxCollider>();
-        (box.IsTrigger, box.Size, box.Center, box.Enabled) = (true, new Vector3(4.2f, 1.6f, 3f), new Vector3(0f, -0.2f, 0f), false);
+        (box.IsTrigger, box.Size, box.Center, box.Enabled) = (true, new Vector3(HarvesterModel.HeaderWidth, 1.6f, 3f), new Vector3(0f, -0.2f, 0f), false);
         return plough.AddComponent<ColliderDetectionForMesh>();
     }
 
@@ -97,7 +103,7 @@ public static class FieldStages
         var pin = engine.CreateObject("GoalPin", vehicles);
         pin.AddComponent<GoalMarker>().detector = detector;
         var look = engine.CreateObject("GoalPinLook", pin);
-        look.LocalScale = new Vector3(1.8f);
+        look.LocalScale = new Vector3(1.3f);
         var r = look.AddComponent<MeshRenderer>();
         (r.Mesh, r.Material) = (CropModel.GoalPin(), materials.Marker);
         look.AddComponent<Bob>().height = 0.6f;

@@ -10,6 +10,7 @@ public static class GameScenes
     public const int Field = 2;
     public const int Store = 3;
     public const int Market = 4;
+    public const int FeedingYard = 5;
 
     public static void Register(Engine engine)
     {
@@ -18,5 +19,6 @@ public static class GameScenes
         engine.Scenes.Register(Store, StoreScene.Build);
         engine.Scenes.Register(Market, MarketScene.Build);
         engine.Scenes.Register(Field, FieldScene.Build);
+        engine.Scenes.Register(FeedingYard, FeedingYardScene.Build);
     }
 }

@@ -158,18 +158,6 @@ public static class MarketScene
         return panel;
     }
 
-    private static SceneObject Board(SceneObject canvas, string name, (string english, string chinese) title, Vector2 size)
-    {
-        var panel = Overlay(canvas, name);
-        var board = Rect(panel, name + "Board", Center, new Vector2(0, 20), size);
-        Image(board, GameArt.Sprite("ui/panel_wood"));
-        var ribbon = Picture(board, name + "Ribbon", GameArt.Sprite("ui/ribbon"), new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(500, 112));
-        Text(ribbon, name + "Title", title.english, 42, Color4.White, Center, new Vector2(0, -8), new Vector2(460, 80), bold: true)
-            .Chinese(title.chinese).Outline = true;
-        panel.SetActive(false);
-        return panel;
-    }
-
     /// <summary>A label on the left and its counted value, with a coin, on the right; returns the value text.</summary>
     private static UiText Row(SceneObject board, string name, float y, bool strong, (string english, string chinese) label)
     {

@@ -91,6 +91,20 @@ public static class SelectionScene
         controller.pausePanel = PausePanel(canvas, controller, click, () => settings!.open());
         settings = SettingsPanelBuilder.Build(canvas);
         selection.loadingPanel = LoadingPanel(canvas, "loadingPanel");
+        if (selectionOfField.field != "") FeedingYardSign(canvas, selection.loadingPanel, click);
+    }
+
+    /// <summary>Once a field has been farmed this run, the barn in the corner leads to the animals' feeding yard.</summary>
+    private static void FeedingYardSign(SceneObject canvas, SceneObject loadingPanel, AudioSource click)
+    {
+        var sign = Fill(canvas, "FeedingYard");
+        var bubble = Picture(sign, "FeedingYardHint", GameArt.Sprite("ui/bubble"), new Vector2(1f, 1f), new Vector2(-140, -246), new Vector2(260, 96));
+        Text(bubble, "FeedingYardHintText", "Feed the animals!", 26, Ink, Center, new Vector2(0, -8), new Vector2(240, 64), bold: true).Chinese("去喂动物吧！");
+        ClickButton(sign, "FeedingYardButton", "icon/barn", new Vector2(1f, 1f), new Vector2(-95, -100), new Vector2(160, 160), () =>
+        {
+            loadingPanel.SetActive(true);
+            canvas.Engine.Scenes.Load(GameScenes.FeedingYard);
+        }, click);
     }
 
     private static Vector2 PlotAt(FieldInfo f) => new(BackgroundArt.PlotSlots[f.Index].X, BackgroundArt.PlotSlots[f.Index].Y);

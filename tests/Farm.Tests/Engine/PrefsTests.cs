@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using System.Runtime.Versioning;
 using System.Text;
 using System.Text.Json;
@@ -107,33 +106,10 @@ public sealed class PrefsTests : IDisposable
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
     }
 
-    // Each kind of damage a file at the settings path can have, made at that path.
-    private static readonly Dictionary<string, Action<string>> Damages = new()
-    {
-        ["truncated"] = p => File.WriteAllText(p, """{"ints": {"TotalCoins": 9"""),
-        ["empty"] = p => File.WriteAllText(p, ""),
-        ["garbage"] = p => File.WriteAllText(p, "\u0001\u00ff{garbage]]"),
-        ["top level not an object"] = p => File.WriteAllText(p, """["ints", "strings"]"""),
-        ["a section not an object"] = p => File.WriteAllText(p, """{"ints": [1, 2], "strings": {}}"""),
-        ["no entry readable"] = p => File.WriteAllText(p, """{"ints": {"TotalCoins": "abc"}, "strings": {}}"""),
-        ["no sections"] = p => File.WriteAllText(p, "{}"),
-        ["misnamed sections"] = p => File.WriteAllText(p, """{"Ints": {"TotalCoins": 9}, "Strings": {}}"""),
-        ["one section missing"] = p => File.WriteAllText(p, """{"ints": {"TotalCoins": 9}}"""),
-        // 'o' (0x6F) with its top bit flipped is 0xEF, the start of a three-byte sequence that never comes.
-        ["a flipped bit"] = p => File.WriteAllBytes(p, Encoding.UTF8.GetBytes("""{"ints": {}, "strings": {"Harvester": "bought"}}""")
-            .Select(b => b == (byte)'o' ? (byte)0xEF : b).ToArray()),
-        ["a lone surrogate in a text"] = p => File.WriteAllText(p, """{"ints": {}, "strings": {"Harvester": "\ud800"}}"""),
-        ["a lone surrogate in a key"] = p => File.WriteAllText(p, """{"ints": {"\udc00x": 1}, "strings": {}}"""),
-        ["too large"] = p => File.WriteAllText(p, "{\"ints\": {}, \"strings\": {\"pad\": \"" + new string('x', 1 << 20) + "\"}}"),
-        ["a folder"] = p => Directory.CreateDirectory(p),
-        ["a FIFO"] = p => Assert.Equal(0, mkfifo(p, 0b110_100_100)),
-        ["an endless device"] = p => File.CreateSymbolicLink(p, "/dev/zero"),
-    };
-
     public static TheoryData<string, bool> DamagedFiles()
     {
         var cases = new TheoryData<string, bool>();
-        foreach (string kind in Damages.Keys)
+        foreach (string kind in SettingsDamage.Kinds.Keys)
         {
             cases.Add(kind, true);
             cases.Add(kind, false);
@@ -148,8 +124,8 @@ public sealed class PrefsTests : IDisposable
     {
         string dir = Dir("damaged");
         string main = Path.Combine(dir, "prefs.json");
-        Damages[damage](main);
-        string? original = File.Exists(main) && !damage.Contains("device") && !damage.Contains("FIFO") ? Convert.ToBase64String(File.ReadAllBytes(main)) : null;
+        SettingsDamage.Kinds[damage](main);
+        string? original = SettingsDamage.Contents(main);
         if (goodBackup)
             File.WriteAllText(Path.Combine(dir, "prefs.json.bak"), GoodBackup);
 
@@ -466,9 +442,6 @@ public sealed class PrefsTests : IDisposable
     private string Dir(string name) => Dir(root, name);
 
     private static string Dir(string parent, string name) => Directory.CreateDirectory(Path.Combine(parent, name)).FullName;
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int mkfifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint mode);
 
     private sealed class RecordingLog : ILogSink
     {

@@ -37,3 +37,35 @@ public class GuidanceTests
         Assert.True(pin.Y > goal.Y + 5f);
     }
 }
+
+/// <summary>The map in the corner: marks where the tractor, the goal and the selling point are.</summary>
+public class FieldMapTests
+{
+    private static bool Over(FieldRun run, string mark, string area) =>
+        run.Screen.Get<Farm.Platform.UI.UiRect>(area).Contains(run.Screen.Get<Farm.Platform.UI.UiRect>(mark).ScreenCenter);
+
+    [Theory]
+    [InlineData("field1", StageCode.ToSow, "MapField1", false)]
+    [InlineData("field5", StageCode.ToHarvest, "MapField5", false)]
+    [InlineData("field4", StageCode.ToSell, "MapSellingPoint", true)]
+    public void The_goal_ring_sits_on_the_arrows_goal_and_the_tractor_mark_follows_the_tractor(string field, int stage, string goalArea, bool selling)
+    {
+        using var run = new FieldRun(field, stage, p => p.SetString("Harvester", "bought"));
+        Assert.True(Over(run, "MapGoal", goalArea));
+        Assert.Equal(selling, run.Shown("MapSellingPoint"));
+        Assert.True(Over(run, "MapTractor", "MapYard"));
+
+        var plot = run.Screen.Object("FieldArea" + field[^1]).Position;
+        // The chassis carries the vehicle: both go, or the look is pulled back towards it.
+        run.Screen.Object("Tractor physics").Position = run.Screen.Object("Tractor").Position = plot;
+        run.Step();
+        Assert.True(Over(run, "MapTractor", "MapField" + field[^1]));
+    }
+
+    [Fact]
+    public void The_map_goes_while_the_field_is_watered()
+    {
+        using var run = new FieldRun("field2", StageCode.ToWater);
+        Assert.False(run.Shown("MapBoard"));
+    }
+}

@@ -36,7 +36,7 @@ public class SelectionScreenTests
     public static TheoryData<int, int, int, bool> Stages => new()
     {
         // field index, stored stage, sprite shown, button tappable
-        { 0, 1, 14, true }, { 0, 2, 24, true }, { 0, 3, 5, true }, { 0, 4, SelectionScene.UnplantedSpriteId, false },
+        { 0, 1, 14, true }, { 0, 2, 24, true }, { 0, 3, 5, true }, { 0, 4, selectionOfField.HarvestedSpriteId, true },
         { 3, 1, 14, true }, { 3, 2, 24, true }, { 3, 3, 5, true }, { 5, 3, 5, true }, { 4, 0, SelectionScene.UnplantedSpriteId, false },
         // Values no rule knows leave the button as the scene made it.
         { 0, 5, SelectionScene.UnplantedSpriteId, false }, { 1, -1, SelectionScene.UnplantedSpriteId, false }, { 2, int.MaxValue, SelectionScene.UnplantedSpriteId, false },
@@ -53,7 +53,7 @@ public class SelectionScreenTests
         });
 
         Assert.Equal((sprite, tappable), (run.SpriteId(Plots[index]), run.Tappable(Plots[index])));
-        // A field being worked keeps its sack on the shelf; at 0 or 4 the sack can be picked up again.
+        // A field being worked or waiting for its sale keeps its sack on the shelf; at 0 the sack can be picked up again.
         Assert.Equal(!tappable, run.Tappable(Items[index]));
         for (int other = 0; other < 6; other++)
             if (other != index) Assert.Equal(SelectionScene.UnplantedSpriteId, run.SpriteId(Plots[other]));
@@ -63,7 +63,7 @@ public class SelectionScreenTests
     [InlineData(0, 1, false)]
     [InlineData(0, 2, false)]
     [InlineData(0, 3, false)]
-    [InlineData(0, 4, true)]
+    [InlineData(0, 4, false)]
     [InlineData(0, 7, true)]
     [InlineData(2, 1, true)]
     public void The_planting_hand_goes_once_wheat_is_in_the_ground(int index, int stage, bool handShown)
@@ -138,7 +138,6 @@ public class SelectionScreenTests
 
     [Theory]
     [InlineData(0)]
-    [InlineData(4)]
     [InlineData(9)]
     public void A_field_the_stage_does_not_open_takes_no_tap(int stage)
     {
