@@ -45,8 +45,8 @@ public static class SettingsPanelBuilder
         settings.aircraftButton = Choice(board, 3, 1, "StickChoice", "Stick", settings.chooseAircraft, "摇杆");
 
         RowLabel(board, 4, "Display", ("Display", "画面"));
-        settings.displayValue = Label(Choice(board, 4, 0, "DisplayButton", "", settings.toggleFullScreen, art: "ui/button_blue"), "", 26);
-        settings.vsyncValue = Label(Choice(board, 4, 1, "VsyncButton", "", settings.toggleVsync, art: "ui/button_blue"), "", 26);
+        settings.displayValue = ValueLabel(Choice(board, 4, 0, "DisplayButton", "", settings.toggleFullScreen, art: "ui/button_blue"), "DisplayValue");
+        settings.vsyncValue = ValueLabel(Choice(board, 4, 1, "VsyncButton", "", settings.toggleVsync, art: "ui/button_blue"), "VsyncValue");
 
         var keys = ArtButton(board, "KeysButton", "ui/button_blue", Top, new Vector2(-160, Row(5)), new Vector2(290, 64), settings.openKeys);
         Label(keys, "Change keys", 28).Chinese("更改按键");
@@ -84,6 +84,14 @@ public static class SettingsPanelBuilder
         return value;
     }
 
+    /// <summary>A button's label that the panel writes, named so it can be found.</summary>
+    private static UiText ValueLabel(UiButton button, string name)
+    {
+        var text = Label(button, "", 26);
+        text.Owner.Name = name;
+        return text;
+    }
+
     /// <summary>One of two options on a row, left (0) or right (1).</summary>
     private static UiButton Choice(SceneObject board, int row, int column, string name, string label, Action click, string? chinese = null,
         string art = "ui/button_grey")
@@ -115,7 +123,7 @@ public static class SettingsPanelBuilder
                 var button = ArtButton(board, $"{action}Key{slot + 1}", "ui/button_grey", Top, new Vector2(20 + slot * 200, y), new Vector2(180, 54),
                     () => keys.rebind(action, s));
                 if (i == 0 && slot == 0) button.IsDefault = true;
-                keys.keyLabels[(action, slot)] = Label(button, "", 26);
+                keys.keyLabels[(action, slot)] = ValueLabel(button, $"{action}Key{slot + 1}Value");
             }
         }
         keys.message = Text(board, "KeysMessage", "", 24, Color4.FromHex(0xFFE28A), Top, new Vector2(0, 520), new Vector2(760, 40), bold: true);
