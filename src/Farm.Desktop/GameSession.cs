@@ -40,6 +40,9 @@ internal sealed class GameSession : IDisposable
     /// <summary>Input comes from a script or the autoplay, not from the devices.</summary>
     public bool InputIsScripted => Script != null || Autoplay != null;
 
+    /// <summary>What the screen says about the saved game (nothing saved, or a damaged file replaced), in the game's language.</summary>
+    public string? SavingNoticeText => SavingNotice.For(Engine.Prefs, chinese: Options.Region != "EN", Engine.Clock.RealTime);
+
     /// <summary>Frames stepped so far.</summary>
     public int Frames { get; private set; }
 

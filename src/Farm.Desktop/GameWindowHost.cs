@@ -10,10 +10,11 @@ namespace Farm.Desktop;
 
 /// <summary>
 /// The MonoGame window. It owns no game logic: Update feeds device (or scripted) input and steps the
-/// session's engine once, Draw draws what the engine holds; window keys are F11 (full screen) and F9
-/// (screenshot). Under a benchmark's probe it runs unpaced: no vsync, no frame cap, a fixed 1/60 s step a frame.
+/// session's engine once, Draw draws what the engine holds; the window's own key is F11 (full screen).
+/// It is the engine's screen capture: a screenshot asked for is saved after the next frame is drawn.
+/// Under a benchmark's probe it runs unpaced: no vsync, no frame cap, a fixed 1/60 s step a frame.
 /// </summary>
-internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IBenchWindow
+internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IBenchWindow, Farm.Platform.Rendering.IScreenCapture
 {
     private const double NoticeSeconds = 2.0;
 
@@ -26,7 +27,7 @@ internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IBenchWindo
     private string? _notice;
     private double _noticeUntil;
     private bool _ending;
-    private bool _screenshotWanted;
+    private string? _screenshotWanted;
     private int _frameRate;
     private bool _fullScreenSetting;
 
@@ -57,6 +58,7 @@ internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IBenchWindo
         Deactivated += (_, _) => _sound?.SetPaused(true);
         IsFixedTimeStep = false;
         SyncFrameRate();
+        session.Engine.ScreenCapture = this;
     }
 
     /// <summary>The script failure that ended the run, if one did.</summary>
@@ -98,7 +100,6 @@ internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IBenchWindo
         // The window's own keys, read like the game's so a script can press them too.
         if (engine.Input.GetKeyDown("F11")) engine.Settings.SetFullScreen(!_graphics.IsFullScreen);
         FollowDisplaySettings();
-        if (engine.Input.Bindings.WentDown(engine.Input, KeyAction.Screenshot)) _screenshotWanted = true;
         SyncFrameRate();
         _sound?.Update(engine.Rendering, engine.Settings);
     }
@@ -106,7 +107,7 @@ internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IBenchWindo
     protected override void Draw(GameTime gameTime)
     {
         if (gameTime.TotalGameTime.TotalSeconds > _noticeUntil) _notice = null;
-        _renderer!.Draw(_session.Engine, Box, _notice);
+        _renderer!.Draw(_session.Engine, Box, _notice ?? _session.SavingNoticeText);
         _probe?.AfterDraw();
         if (_ending)
         {
@@ -114,10 +115,10 @@ internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IBenchWindo
             Exit();
             return;
         }
-        if (_screenshotWanted)
+        if (_screenshotWanted is { } path)
         {
-            _screenshotWanted = false;
-            SaveScreenshot(Screenshot.NextPath(_session.DataDir), announce: true);
+            _screenshotWanted = null;
+            SaveScreenshot(path, announce: true);
             _noticeUntil = gameTime.TotalGameTime.TotalSeconds + NoticeSeconds;
         }
     }
@@ -136,6 +137,10 @@ internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IBenchWindo
     public int BackBufferWidth => GraphicsDevice.PresentationParameters.BackBufferWidth;
     public int BackBufferHeight => GraphicsDevice.PresentationParameters.BackBufferHeight;
     void IBenchWindow.SaveScreenshot(string path) => Screenshot.Save(GraphicsDevice, path);
+
+    public string Folder => Path.Combine(_session.DataDir, "screenshots");
+
+    public void Capture(string path) => _screenshotWanted = path;
 
     private void SaveScreenshot(string path, bool announce)
     {

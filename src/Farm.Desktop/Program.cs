@@ -51,6 +51,6 @@ internal static class Program
     {
         var settings = DesktopHostSettings.From(options);
         AdObjects.Region = settings.Region;
-        return new DesktopHost(settings);
+        return new DesktopHost(settings, new SystemBrowser(headless: options.Headless));
     }
 }

@@ -14,6 +14,7 @@ public static class GameStatics
         Host.Native_Selfad.allAd = new();
         Scenes.AdObjects.Region = Host.gnhw.EN;
         Screens.buttons.ResetStatics();
+        Screens.BgSoundController.instance = null;
         FieldWork.selectionOfField.field = "";
         FieldWork.ColliderDetectionForMesh.cuttedwheat = 0f;
         FieldWork.ColliderDetectionForMesh.seedQuantity = 0f;

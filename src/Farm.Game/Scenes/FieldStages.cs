@@ -28,6 +28,7 @@ public static class FieldStages
     public static void Build(Engine engine, FieldSceneObjects scene)
     {
         RunWideObjects(engine);
+        Music(engine);
         PhysicsWorld.Of(engine).IgnoreLayerCollision(0, CropLayer);
         var materials = new ModelMaterials();
         var controller = engine.CreateObject("ButtonController").AddComponent<buttons>();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Farm.Game.Screens;
 using Farm.Game.Art;
 using Farm.Game.Host;
 using Farm.Game.I18n;
@@ -166,12 +167,17 @@ public static class SceneKit
         Translate.Manager(engine);
     }
 
-    /// <summary>The calm tune of the screens around the fields, looping quietly.</summary>
-    public static AudioSource Music(Engine engine)
+    /// <summary>
+    /// The calm tune of the game, looping quietly. Every scene places one; the first of a run plays on
+    /// through every scene load and the later ones remove themselves. It also carries the screenshot key.
+    /// </summary>
+    public static void Music(Engine engine)
     {
-        var music = engine.CreateObject("Music").AddComponent<AudioSource>();
+        var obj = engine.CreateObject("Music");
+        obj.AddComponent<BgSoundController>();
+        var music = obj.AddComponent<AudioSource>();
         (music.Clip, music.Loop, music.Volume, music.PlayOnStart, music.IsMusic) = ("music", true, 0.45f, true, true);
-        return music;
+        obj.AddComponent<TakeScreenshot>();
     }
 
     /// <summary>A sprite in the world of a 2D screen.</summary>

@@ -41,5 +41,11 @@ public sealed class AudioSource : Component
         if (PlayOnStart) Play();
     }
 
+    /// <summary>Switched on again (or its object shown again), a source that plays on start starts over.</summary>
+    protected internal override void OnEnabled()
+    {
+        if (PlayOnStart && IsStarted) Play();
+    }
+
     protected internal override void OnDisabled() => IsPlaying = false;
 }

@@ -13,6 +13,7 @@ public sealed partial class Engine
     {
         realDelta = Math.Clamp(realDelta, 0f, MaxFrameTime);
         Clock.BeginFrame(realDelta);
+        Routines.BeginFrame();
 
         // 1. Input: what the device (or the script) set becomes this frame's input.
         Input.BeginFrame(realDelta);

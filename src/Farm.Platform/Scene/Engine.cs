@@ -62,6 +62,9 @@ public sealed partial class Engine : IDisposable
     public RenderRegistry Rendering { get; } = new();
     public UiRegistry Ui { get; } = new();
     public IPhysicsWorld? Physics { get; set; }
+
+    /// <summary>Set by the window; null in a headless run.</summary>
+    public IScreenCapture? ScreenCapture { get; set; }
     public PointerRouter Pointer => _pointer ??= new PointerRouter(this);
     private PointerRouter? _pointer;
 

@@ -49,13 +49,16 @@ public sealed class Prefs : IDisposable
             refusal = $"cannot create {dataDir} ({e.Message})";
             reason = NotSavingReason.FolderRefused;
         }
+        if (fileLock != null && file.ProbeWrite() is { } refused)
+        {
+            refusal = $"cannot write to {dataDir} ({refused})";
+            reason = NotSavingReason.FolderRefused;
+        }
         if (refusal != null)
             log.Warn($"prefs: {refusal}; this copy plays on from memory and its progress will not be saved");
 
-        var prefs = new Prefs(file, fileLock, log, fileLock == null ? reason : NotSavingReason.None);
-        if (fileLock != null)
-            file.DeleteLeftoverTemp();
-        prefs.Recovery = file.Load(prefs.ints, prefs.strings, log, mayMoveFiles: fileLock != null);
+        var prefs = new Prefs(file, fileLock, log, reason);
+        prefs.Recovery = file.Load(prefs.ints, prefs.strings, log, mayMoveFiles: reason == NotSavingReason.None);
         return prefs;
     }
 

@@ -75,6 +75,25 @@ internal sealed class PrefsFile
         return PrefsRecovery.FromDefaults;
     }
 
+    /// <summary>
+    /// Whether the folder takes a new file, asked before the first save so that the player is told at once; returns
+    /// why not, or null. Removes a temp file left by a crash mid-save on the way (only the lock holder may).
+    /// </summary>
+    public string? ProbeWrite()
+    {
+        try
+        {
+            createTemp(tempPath).Dispose();
+            File.Delete(tempPath);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            DeleteLeftoverTemp();
+            return e.Message;
+        }
+    }
+
     /// <summary>A temp file left by a crash mid-save; only the lock holder may remove it.</summary>
     public void DeleteLeftoverTemp()
     {

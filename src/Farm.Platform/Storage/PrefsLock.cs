@@ -17,7 +17,7 @@ internal sealed class PrefsLock : IDisposable
     {
         string path = Path.Combine(dataDir, FileName);
         refusal = null;
-        reason = NotSavingReason.AnotherCopy;
+        reason = NotSavingReason.None;
         try
         {
             // Read access is enough for the lock and still works in a folder made read-only later.
@@ -26,6 +26,7 @@ internal sealed class PrefsLock : IDisposable
         catch (IOException) when (File.Exists(path))
         {
             refusal = $"another copy of the game is running on {dataDir}";
+            reason = NotSavingReason.AnotherCopy;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -33,7 +33,7 @@ public sealed class PrefsTests : IDisposable
     }
 
     [Fact]
-    public void AbsentKeysReadDefaultsAndKeysAreCaseSensitive()
+    public void Absent_keys_read_defaults_and_keys_are_case_sensitive()
     {
         using var prefs = Prefs.Open(Dir("fresh"), log);
         Assert.Contains(log.Lines, l => l.StartsWith("info: prefs: no saved settings"));
@@ -45,7 +45,7 @@ public sealed class PrefsTests : IDisposable
     }
 
     [Fact]
-    public void ValuesSurviveReopenInASortedFile()
+    public void Values_survive_reopen_in_a_sorted_file()
     {
         string dir = Dir("roundtrip");
         using (var prefs = Prefs.Open(dir, log))
@@ -69,7 +69,7 @@ public sealed class PrefsTests : IDisposable
     }
 
     [Fact]
-    public void RewritingTheSameValueIsNoChange()
+    public void Rewriting_the_same_value_is_no_change()
     {
         string dir = Dir("same");
         using var prefs = Prefs.Open(dir, log);
@@ -92,7 +92,7 @@ public sealed class PrefsTests : IDisposable
     }
 
     [Fact]
-    public void AnIdleFrameAllocatesNothing()
+    public void An_idle_frame_allocates_nothing()
     {
         using var prefs = Prefs.Open(Dir("idle"), log);
         prefs.SetInt("levelNumber", 1);
@@ -120,7 +120,7 @@ public sealed class PrefsTests : IDisposable
     [Theory]
     [MemberData(nameof(DamagedFiles))]
     [SupportedOSPlatform("linux")]
-    public async Task ADamagedFileIsKeptAsideAndTheBackupThenDefaultsAreUsed(string damage, bool goodBackup)
+    public async Task A_damaged_file_is_kept_aside_and_the_backup_then_defaults_are_used(string damage, bool goodBackup)
     {
         string dir = Dir("damaged");
         string main = Path.Combine(dir, "prefs.json");
@@ -154,7 +154,7 @@ public sealed class PrefsTests : IDisposable
     }
 
     [Fact]
-    public void ADamagedBackupBehindADamagedFileIsKeptAsideToo()
+    public void A_damaged_backup_behind_a_damaged_file_is_kept_aside_too()
     {
         string dir = Dir("both");
         File.WriteAllText(Path.Combine(dir, "prefs.json"), "{}");
@@ -167,7 +167,7 @@ public sealed class PrefsTests : IDisposable
     }
 
     [Fact]
-    public void AHandEditedFileKeepsItsGoodEntriesAndSkipsTheBadOnes()
+    public void A_hand_edited_file_keeps_its_good_entries_and_skips_the_bad_ones()
     {
         string dir = Dir("handedited");
         // Written by an editor that adds a byte order mark.
@@ -190,7 +190,7 @@ public sealed class PrefsTests : IDisposable
     [Theory]
     [MemberData(nameof(UnwritableFolders))]
     [SupportedOSPlatform("linux")]
-    public void AnUnwritableFolderPlaysOnFromMemoryAndWarnsOnce(string fault)
+    public void An_unwritable_folder_plays_on_from_memory_and_warns_once(string fault)
     {
         string dir = Dir("unwritable");
         using var prefs = Prefs.Open(dir, log);
@@ -220,7 +220,7 @@ public sealed class PrefsTests : IDisposable
     }
 
     [Fact]
-    public void AFolderThatCannotBeCreatedPlaysOnFromMemory()
+    public void A_folder_that_cannot_be_created_plays_on_from_memory()
     {
         string blocker = Path.Combine(root, "a-file");
         File.WriteAllText(blocker, "");
@@ -233,7 +233,7 @@ public sealed class PrefsTests : IDisposable
     }
 
     [Fact]
-    public void ASecondCopyOnTheSameFolderReadsButNeverWrites()
+    public void A_second_copy_on_the_same_folder_reads_but_never_writes()
     {
         string dir = Dir("locked");
         using var first = Prefs.Open(dir, log);
@@ -264,7 +264,7 @@ public sealed class PrefsTests : IDisposable
     }
 
     [Fact]
-    public void ATempFileLeftByACrashIsIgnoredAndRemoved()
+    public void A_temp_file_left_by_a_crash_is_ignored_and_removed()
     {
         string dir = Dir("leftover");
         File.WriteAllText(Path.Combine(dir, "prefs.json"), GoodBackup);
@@ -283,7 +283,7 @@ public sealed class PrefsTests : IDisposable
     /// backup must be a complete file too.
     /// </summary>
     [Fact]
-    public void ACrashAtAnyMomentLeavesTheOldOrTheNewCompleteFile()
+    public void A_crash_at_any_moment_leaves_the_old_or_the_new_complete_file()
     {
         string dir = Dir(ramRoot, "hammered");
         string padding = new('x', 20_000);
