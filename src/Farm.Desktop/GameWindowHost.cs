@@ -2,7 +2,6 @@ using Farm.Benchmarks;
 using Farm.Desktop.Rendering;
 using Farm.Platform;
 using Farm.Platform.Headless;
-using Farm.Platform.Input;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 

@@ -24,10 +24,7 @@ public static class SettingsPanelBuilder
     {
         var panel = Overlay(canvas, "SettingsPanel");
         var settings = panel.AddComponent<SettingsPanel>();
-        var board = Rect(panel, "SettingsBoard", Center, new Vector2(0, 16), new Vector2(880, 660));
-        Image(board, GameArt.Sprite("ui/panel_wood"));
-        Ribbon(board, "Settings", ("Settings", "设置"));
-        ArtButton(board, "SettingsCloseButton", "icon/close", new Vector2(1f, 0f), new Vector2(-40, 44), new Vector2(84, 84), settings.close).IsCancel = true;
+        var board = Board(panel, "Settings", ("Settings", "设置"), new Vector2(880, 660), settings.close);
 
         RowLabel(board, 0, "Music", ("Music", "音乐"));
         settings.musicValue = Stepper(board, 0, "Music", settings.musicDown, settings.musicUp);
@@ -63,11 +60,16 @@ public static class SettingsPanelBuilder
 
     private static float Row(int row) => FirstRow + row * RowHeight;
 
-    private static void Ribbon(SceneObject board, string name, (string english, string chinese) title)
+    /// <summary>A wooden board with its title on a ribbon and a close button (what Escape presses).</summary>
+    private static SceneObject Board(SceneObject panel, string name, (string english, string chinese) title, Vector2 size, Action close)
     {
+        var board = Rect(panel, name + "Board", Center, new Vector2(0, 16), size);
+        Image(board, GameArt.Sprite("ui/panel_wood"));
         var ribbon = Picture(board, name + "Ribbon", GameArt.Sprite("ui/ribbon"), Top, new Vector2(0, 6), new Vector2(440, 108));
         Text(ribbon, name + "Title", title.english, 40, Color4.White, Center, new Vector2(0, -8), new Vector2(400, 80), bold: true)
             .Chinese(title.chinese).Outline = true;
+        ArtButton(board, name + "CloseButton", "icon/close", new Vector2(1f, 0f), new Vector2(-40, 44), new Vector2(84, 84), close).IsCancel = true;
+        return board;
     }
 
     private static void RowLabel(SceneObject board, int row, string name, (string english, string chinese) label) =>
@@ -107,10 +109,7 @@ public static class SettingsPanelBuilder
     {
         var panel = Overlay(settingsPanel, "KeysPanel");
         var keys = panel.AddComponent<KeyBindingPanel>();
-        var board = Rect(panel, "KeysBoard", Center, new Vector2(0, 16), new Vector2(820, 640));
-        Image(board, GameArt.Sprite("ui/panel_wood"));
-        Ribbon(board, "Keys", ("Keys", "按键"));
-        ArtButton(board, "KeysCloseButton", "icon/close", new Vector2(1f, 0f), new Vector2(-40, 44), new Vector2(84, 84), keys.close).IsCancel = true;
+        var board = Board(panel, "Keys", ("Keys", "按键"), new Vector2(820, 640), keys.close);
         for (int i = 0; i < KeyBindingPanel.Actions.Length; i++)
         {
             var (action, english, chinese) = KeyBindingPanel.Actions[i];
