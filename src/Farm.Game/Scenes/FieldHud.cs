@@ -57,9 +57,7 @@ public static class FieldHud
         controller.instructonToTap = toTap;
         controller.control1 = scene.AircraftControl.Owner;
         controller.control2 = scene.ArrowControl.Owner;
-        SettingsPanel? settings = null;
-        controller.pausePanel = PausePanel(canvas, controller, () => settings!.open());
-        settings = SettingsPanelBuilder.Build(canvas);
+        controller.pausePanel = PausePanel(canvas, controller);
         var (complete, stars, stars1) = LevelComplete(canvas, controller, scene, main);
         StorePanelBuilder.Build(canvas, controller);
 
@@ -111,8 +109,11 @@ public static class FieldHud
         return text;
     }
 
-    private static SceneObject PausePanel(SceneObject canvas, buttons controller, Action openSettings)
+    /// <summary>The pause panel, and above it the settings panel that it opens.</summary>
+    internal static SceneObject PausePanel(SceneObject canvas, buttons controller)
     {
+        SettingsPanel? settings = null;
+        Action openSettings = () => settings!.open();
         var panel = Overlay(canvas, "pausePanel");
         var board = Picture(panel, "Board", GameArt.Sprite("ui/panel_wood"), Center, Vector2.Zero, new Vector2(460, 500));
         board.GetComponent<UiImage>()!.Fill = ImageFill.Sliced;
@@ -133,6 +134,7 @@ public static class FieldHud
         // Opened by the player's tap: the interstitial may come at once.
         panel.AddComponent<InertEnable>();
         panel.SetActive(false);
+        settings = SettingsPanelBuilder.Build(canvas);
         return panel;
     }
 
