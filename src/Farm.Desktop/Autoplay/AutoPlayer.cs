@@ -11,7 +11,8 @@ namespace Farm.Desktop.Autoplay;
 /// <summary>
 /// Plays one field's whole road from the menu through the player's own input: taps and drags of the
 /// pointer, the driving axes, holding the watering button. Each step has a time limit in game
-/// seconds; a step that runs out fails the run and names itself.
+/// seconds; a step that runs out fails the run and names itself. The whole road has a limit in
+/// frames too, which holds when game time stands still or a stage comes round again and again.
 /// </summary>
 internal sealed class AutoPlayer
 {
@@ -31,6 +32,11 @@ internal sealed class AutoPlayer
         _frames = Play().GetEnumerator();
     }
 
+    /// <summary>About four times what a field's road takes (some 8,500 frames).</summary>
+    public const int MaxFrames = 36_000;
+
+    private int _played;
+
     public bool Finished { get; private set; }
 
     public string Summary { get; private set; } = "";
@@ -46,6 +52,8 @@ internal sealed class AutoPlayer
         }
         if (_engine.Clock.GameTime - _stepStarted > Limit(_step))
             throw new AutoplayFailed(_step, $"not done after {Limit(_step):0} s of game time");
+        if (++_played > MaxFrames)
+            throw new AutoplayFailed(_step, $"the road is not done after {MaxFrames} frames");
     }
 
     private static double Limit(string step) => step switch
