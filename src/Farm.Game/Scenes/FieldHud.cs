@@ -3,6 +3,7 @@ using Farm.Game.Art;
 using Farm.Game.FieldWork;
 using Farm.Game.Host;
 using Farm.Game.Screens;
+using Farm.Game.Vehicle;
 using Farm.Platform;
 using Farm.Platform.Core;
 using Farm.Platform.UI;
@@ -36,6 +37,10 @@ public static class FieldHud
         tool.IsDefault = true;
         main.AddComponent<DrivingKeys>();
         tool.Owner.AddComponent<PlayButtonTween>();
+        // The way out of a ditch or a hill: the tractor stands on the nearest road again, the stage's progress kept.
+        var road = ArtButton(main, "RoadButton", "ui/button_blue", new Vector2(1f, 0f), new Vector2(-100, 160), new Vector2(180, 64),
+            scene.Vehicle.Root.GetComponent<VehicleRescue>()!.PutBackOnRoad);
+        Label(road, "Back to road", 24).Chinese("回到路上");
 
         var watering = Rect(canvas, "WateringButton", new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(220, 220));
         Image(watering, GameArt.Sprite("hud/water_button"));
@@ -104,7 +109,7 @@ public static class FieldHud
         return text;
     }
 
-    private static SceneObject PausePanel(SceneObject canvas, buttons controller)
+    internal static SceneObject PausePanel(SceneObject canvas, buttons controller)
     {
         var panel = Overlay(canvas, "pausePanel");
         var board = Picture(panel, "Board", GameArt.Sprite("ui/panel_wood"), Center, Vector2.Zero, new Vector2(460, 420));

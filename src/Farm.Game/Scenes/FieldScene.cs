@@ -16,8 +16,9 @@ namespace Farm.Game.Scenes;
 /// ground at y = 0. What it holds, by object name:
 ///
 ///   "Sun"                 directional light (the scenery has the same sun baked into its colours)
-///   "Ground"              grass 360 × 360 m with a static box collider whose top is y = 0;
-///                         "Roads" and "Hills" are looks only
+///   "Ground"              grass 570 × 570 m around <see cref="WorldCenter"/> with a static box collider whose
+///                         top is y = 0, and "EdgeFence", the fence square that ends the world; "Roads" is a
+///                         look only; "Hills", a ring of solid hills inside the fence
 ///   "Fields"              root of the six plots "FieldArea1" … "FieldArea6" (field1 … field6): soil beds
 ///                         of <see cref="FieldSize"/> (28 m along x, 24 m along z), centred at
 ///                         <see cref="FieldCenters"/>, soil top at y = 0.02. Each holds, hidden, its crop
@@ -69,7 +70,7 @@ public static class FieldScene
         BuildGround(engine, materials);
         var fields = BuildFields(engine, materials);
         BuildYard(engine, materials);
-        var vehicle = BuildVehicles(engine, materials);
+        var vehicle = BuildVehicles(engine, materials, VehicleStart);
         var camera = BuildCamera(engine, vehicle.Root);
         var (arrow, aircraft) = BuildControls(engine);
         return new FieldSceneObjects(fields, vehicle, camera, arrow, aircraft);
@@ -84,19 +85,40 @@ public static class FieldScene
         light.Color = Color4.FromHex(0xFFF4E0);
     }
 
+    /// <summary>The dirt roads, corner to corner on the ground: the north road and the two that cross it between the fields.</summary>
+    public static readonly (Vector2 min, Vector2 max)[] RoadStrips =
+    [
+        (new Vector2(-3f, 14f), new Vector2(3f, 110f)),
+        (new Vector2(-36f, 48.5f), new Vector2(36f, 53.5f)),
+        (new Vector2(-36f, 78.5f), new Vector2(36f, 83.5f)),
+    ];
+
+    /// <summary>The paved lane through the yard, from the start to the gate: a road to be put back on as well.</summary>
+    public static readonly (Vector2 min, Vector2 max) YardLane = (new Vector2(-4f, -10f), new Vector2(4f, 14f));
+
+    /// <summary>The middle of the world's fence square, and half its side; the ground reaches past it.</summary>
+    public static readonly Vector3 WorldCenter = new(0f, 0f, 40f);
+    public const float FenceHalf = 270f, GroundHalf = 285f;
+
+    // The ground reaches past a ring of solid hills to a fence: nothing drives off the world.
     private static void BuildGround(Engine engine, ModelMaterials materials)
     {
-        var ground = Scenery(engine, "Ground", null, GroundModel.Grass(new Vector2(-180, -140), new Vector2(180, 220), 12f, 7), materials);
+        var corner = new Vector2(WorldCenter.X, WorldCenter.Z) - new Vector2(GroundHalf);
+        var ground = Scenery(engine, "Ground", null, GroundModel.Grass(corner, corner + new Vector2(2f * GroundHalf), 15f, 7), materials);
         var box = ground.AddComponent<BoxCollider>();
-        box.Size = new Vector3(360f, 2f, 360f);
-        box.Center = new Vector3(0f, -1f, 40f);
-        Scenery(engine, "Roads", null, GroundModel.Roads(
-        [
-            (new Vector2(-3f, 14f), new Vector2(3f, 110f)),
-            (new Vector2(-36f, 48.5f), new Vector2(36f, 53.5f)),
-            (new Vector2(-36f, 78.5f), new Vector2(36f, 83.5f)),
-        ]), materials);
-        Scenery(engine, "Hills", null, GroundModel.Hills(new Vector3(0, 0, 40), 190f, 28, 11), materials);
+        box.Size = new Vector3(2f * GroundHalf, 2f, 2f * GroundHalf);
+        box.Center = WorldCenter - Vector3.UnitY;
+        Scenery(engine, "Roads", null, GroundModel.Roads(RoadStrips), materials);
+        var hills = GroundModel.HillRing(WorldCenter, 190f, 28, 11);
+        var hillRoot = Scenery(engine, "Hills", null, GroundModel.Hills(hills), materials);
+        for (int i = 0; i < hills.Count; i++)
+        {
+            var solid = engine.CreateObject("Hill" + (i + 1), hillRoot);
+            solid.Position = hills[i].Center;
+            var collider = solid.AddComponent<MeshCollider>();
+            (collider.Mesh, collider.Convex) = (GroundModel.HillSolid(hills[i]), true);
+        }
+        Solid(engine, "EdgeFence", ground, EdgeModel.Fence(WorldCenter, FenceHalf), materials);
     }
 
     private static IReadOnlyList<FieldArea> BuildFields(Engine engine, ModelMaterials materials)
@@ -124,7 +146,8 @@ public static class FieldScene
         var yard = engine.CreateObject("Yard");
         var pad = new MeshBuilder();
         GroundModel.Quad(pad, new Vector3(-21f, 0.012f, -17f), new Vector3(-4f, 0.012f, 9f), Color4.Lerp(Palette.Path, Palette.Concrete, 0.5f));
-        GroundModel.Quad(pad, new Vector3(-4f, 0.012f, -10f), new Vector3(4f, 0.012f, 14f), Color4.Lerp(Palette.Path, Palette.Concrete, 0.3f));
+        GroundModel.Quad(pad, new Vector3(YardLane.min.X, 0.012f, YardLane.min.Y), new Vector3(YardLane.max.X, 0.012f, YardLane.max.Y),
+            Color4.Lerp(Palette.Path, Palette.Concrete, 0.3f));
         Scenery(engine, "YardPad", yard, pad.Build("YardPad", bakeSun: true), materials);
 
         Solid(engine, "Barn", yard, FarmYardModel.Barn(new Vector3(-14f, 0f, -4f)), materials);
@@ -198,11 +221,12 @@ public static class FieldScene
         return places;
     }
 
-    private static VehicleObjects BuildVehicles(Engine engine, ModelMaterials materials)
+    /// <summary>The vehicle group with the tractor standing at <paramref name="start"/>, facing north.</summary>
+    internal static VehicleObjects BuildVehicles(Engine engine, ModelMaterials materials, Vector3 start)
     {
         var group = engine.CreateObject("carsPakage");
         var root = engine.CreateObject("Tractor", group);
-        root.Position = VehicleStart + TractorModel.Origin;
+        root.Position = start + TractorModel.Origin;
         var tractor = TractorModel.Build(root, materials);
         var harvester = HarvesterModel.Build(tractor.Body, TractorModel.Origin, materials);
         var shadow = engine.CreateObject("VehicleShadow", root).AddComponent<MeshRenderer>();
@@ -246,6 +270,12 @@ public static class FieldScene
         sound.Loop = true;
         sound.Volume = 0.5f;
         sound.PlayOnStart = true;
+
+        var rescue = root.AddComponent<VehicleRescue>();
+        rescue.vehicle = vehicle;
+        var middle = new Vector2(WorldCenter.X, WorldCenter.Z);
+        (rescue.insideMin, rescue.insideMax) = (middle - new Vector2(FenceHalf), middle + new Vector2(FenceHalf));
+        rescue.roads = [.. RoadStrips, YardLane];
         return new VehicleObjects(group, root, vehicle, tractor, harvester);
     }
 
@@ -256,7 +286,7 @@ public static class FieldScene
         spinner.degreesPerUnit = degreesPerUnit;
     }
 
-    private static cam BuildCamera(Engine engine, SceneObject vehicleRoot)
+    internal static cam BuildCamera(Engine engine, SceneObject vehicleRoot)
     {
         var obj = engine.CreateObject("Main Camera");
         obj.Tag = "MainCamera";
@@ -275,7 +305,7 @@ public static class FieldScene
         return follow;
     }
 
-    private static (ArrowControlPad arrow, StickThrottleControl aircraft) BuildControls(Engine engine)
+    internal static (ArrowControlPad arrow, StickThrottleControl aircraft) BuildControls(Engine engine)
     {
         var canvas = Canvas(engine, "DrivingCanvas", sortOrder: 5);
         var bottomLeft = new Vector2(0f, 1f);
@@ -331,7 +361,7 @@ public static class FieldScene
     }
 
     /// <summary>Scenery that vehicles bump into: its look plus one static box per solid.</summary>
-    private static void Solid(Engine engine, string name, SceneObject parent, SolidScenery scenery, ModelMaterials materials)
+    internal static void Solid(Engine engine, string name, SceneObject parent, SolidScenery scenery, ModelMaterials materials)
     {
         var obj = Scenery(engine, name, parent, scenery.Mesh, materials);
         for (int i = 0; i < scenery.Solids.Count; i++)

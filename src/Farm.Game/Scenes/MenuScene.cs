@@ -95,6 +95,7 @@ public static class MenuScene
             .Chinese("开始游戏").Outline = true;
 
         CoinBox(panel, Vector2.Zero, new Vector2(150, 56));
+        TrackButton(panel);
 
         ArtButton(panel, "ExitButton", "icon/exit", new Vector2(1f, 0f), new Vector2(-64, 60), new Vector2(92, 92), controller.pressExit);
 
@@ -115,6 +116,15 @@ public static class MenuScene
                 new Vector2(170, 36), bold: true).Chinese(row[i].chinese).Outline = true;
         }
         return panel;
+    }
+
+    // Left of the play button: the winter track, driven for fun away from the fields.
+    private static void TrackButton(SceneObject panel)
+    {
+        var at = new Vector2(-300, 10);
+        ArtButton(panel, "TrackButton", "icon/track", new Vector2(0.5f, 0.55f), at, new Vector2(130, 130), () => panel.Engine.Scenes.Load(GameScenes.Track));
+        Text(panel, "TrackLabel", "Winter track", 30, Color4.White, new Vector2(0.5f, 0.55f), at + new Vector2(0, 90), new Vector2(240, 44), bold: true)
+            .Chinese("冬季赛道").Outline = true;
     }
 
     // The publisher's services sit on the main panel, so they go and come back with it. The buttons run

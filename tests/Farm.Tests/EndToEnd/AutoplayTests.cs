@@ -52,7 +52,7 @@ public class AutoplayTests
         using var run = new HeadlessRun();
         var result = run.Run(new LaunchOptions { AutoplayField = "field1" }, e => e.Scenes.Register(GameScenes.Menu, Frozen));
         Assert.Equal(1, result.code);
-        Assert.Contains($"autoplay: step 'menu' failed: the road is not done after {Farm.Desktop.Autoplay.AutoPlayer.MaxFrames} frames", result.errors);
+        Assert.Contains($"autoplay: step 'menu' failed: the play is not done after {Farm.Desktop.Autoplay.AutoplayRun.MaxFrames} frames", result.errors);
 
         static void Frozen(Farm.Platform.Engine e)
         {
