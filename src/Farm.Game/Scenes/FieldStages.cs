@@ -82,6 +82,7 @@ public static class FieldStages
         plough.AddComponent<Rigidbody>().IsKinematic = true;
         var box = plough.AddComponent<BoxCollider>();
         (box.IsTrigger, box.Size, box.Center, box.Enabled) = (true, new Vector3(HarvesterModel.HeaderWidth, 1.6f, 3f), new Vector3(0f, -0.2f, 0f), false);
+        ToolLift.Attach(plough, scene.Vehicle);
         return plough.AddComponent<ColliderDetectionForMesh>();
     }
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Farm.Game.Host;
 using Farm.Platform;
+using Farm.Platform.Animation;
 using Farm.Platform.Physics;
 using Farm.Platform.Physics2D;
 using Farm.Platform.Rendering;
@@ -196,7 +197,10 @@ public sealed partial class buttons : Component
         plowButton?.SetActive(false);
         if (instructonToTap != null) instructonToTap.Text = "";
         if (Engine.Find("Plough") is { } plough)
+        {
             foreach (var collider in plough.GetComponents<Collider>()) collider.Enabled = true;
+            if (plough.GetComponent<Animator>() is { } animator) animator.Enabled = true;
+        }
         tractorOn = true;
         Log.Info("Plough In");
     }
