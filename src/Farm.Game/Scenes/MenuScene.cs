@@ -30,17 +30,20 @@ public static class MenuScene
         Camera2D(engine, 5f, Color4.FromHex(0x8FD16A));
         WorldSprite(engine, "Background", GameArt.Sprite("bg/menu"), Vector2.Zero, -10);
         Decorations(engine);
+        ScreenMotion.Twinkles(engine, 3, new(-7.4f, -1.7f), new(-5.3f, -2.1f), new(6.3f, -1.8f), new(8.2f, -2.2f));
 
         var controller = engine.CreateObject("buttons").AddComponent<buttons>();
         controller.rateUrl = RateUrl;
         controller.moreUrl = MoreUrl;
 
         var canvas = Canvas(engine);
+        ScreenMotion.DriftingClouds(canvas, 60f, 150f, 0.02f);
         controller.MainPanel = MainPanel(canvas, controller);
         controller.controlSelectionPanel = ControlPanel(canvas, controller);
         StorePanelBuilder.Build(canvas, controller);
         PublisherServices(canvas, controller.MainPanel);
         HealthNotice(engine);
+        engine.CreateObject("Splash").AddComponent<Splash>();
     }
 
     // Domestic builds open on the health notice, once a run, over the splash; it goes by itself.
@@ -114,6 +117,8 @@ public static class MenuScene
             Text(panel, row[i].name.Replace("Button", "Label"), row[i].label, 26, Color4.White, new Vector2(0.5f, 0.85f), at + new Vector2(0, 70),
                 new Vector2(170, 36), bold: true).Chinese(row[i].chinese).Outline = true;
         }
+        panel.FindChild("StoreButton")!.AddComponent<ButtonEffect>();
+        panel.FindChild("RateButton")!.AddComponent<ScaleBtnEffect>();
         return panel;
     }
 
@@ -170,6 +175,7 @@ public static class MenuScene
     {
         var holder = Fill(main, "SelfAd");
         holder.AddComponent<ADGGType>();
+        holder.AddComponent<ImageDownloadHelper>();
         // It asks as soon as the menu shows: the scheduler, made first, already knows the ad type.
         var ad = holder.AddComponent<Native_Selfad>();
 
