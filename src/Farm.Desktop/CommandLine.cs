@@ -28,6 +28,7 @@ internal sealed class CommandLine
     private readonly Option<bool> FullScreen = new("--fullscreen") { Description = "Start in full screen (F11 toggles)" };
     private readonly Option<bool> Antialias = new("--antialias") { Description = "Smooth the edges of the 3D view (4× multisampling)" };
     private readonly Option<bool> Autoplay = new("--autoplay") { Description = "Play a field's whole road from the menu by itself, then quit with a summary" };
+    private readonly Option<bool> AutoplayTrack = new("--autoplay-track") { Description = "Drive a lap of the winter track from the menu by itself, then quit with a summary" };
     private readonly Option<string?> AutoplayField = new("--autoplay-field") { Description = "The field the autoplay plays (implies --autoplay) [default: field1]", HelpName = "fieldN" };
     private readonly Option<string?> Bench = new("--bench") { Description = $"Run a benchmark and print its figures: {string.Join(", ", BenchmarkTable.Names)}", HelpName = "NAME" };
 
@@ -51,15 +52,17 @@ internal sealed class CommandLine
         var root = new RootCommand("Six Fields: plant, sow, water, harvest and sell on six fields with your tractor.")
         {
             DataDir, Scene, Headless, Frames, Screenshot, Replay, Record, Dump, Seed, Region, Ads, Width, Height, FullScreen, Antialias,
-            Autoplay, AutoplayField, Bench,
+            Autoplay, AutoplayField, AutoplayTrack, Bench,
         };
         root.Validators.Add(r =>
         {
             // Given or not, never read: GetValue throws for an option whose own value was refused.
             bool Given(Option o) => r.GetResult(o) is { Implicit: false };
-            bool autoplay = Given(Autoplay) || Given(AutoplayField);
+            bool field = Given(Autoplay) || Given(AutoplayField);
+            bool autoplay = field || Given(AutoplayTrack);
             if (Given(Headless) && Given(Screenshot)) r.AddError("--screenshot needs a window: leave out --headless.");
             if (autoplay && Given(Replay)) r.AddError("--autoplay plays by itself: leave out --replay.");
+            if (field && Given(AutoplayTrack)) r.AddError("--autoplay-track drives the track, not a field: leave out --autoplay.");
             if (Given(Headless) && !Given(Frames) && !Given(Replay) && !autoplay && !Given(Bench))
                 r.AddError("--headless has no window to close: end it with --frames N, --replay FILE or --autoplay.");
         });
@@ -119,6 +122,7 @@ internal sealed class CommandLine
         FullScreen = r.GetValue(FullScreen),
         Antialias = r.GetValue(Antialias),
         AutoplayField = r.GetValue(AutoplayField) ?? (r.GetValue(Autoplay) ? "field1" : null),
+        AutoplayTrack = r.GetValue(AutoplayTrack),
         Bench = r.GetValue(Bench),
     };
 

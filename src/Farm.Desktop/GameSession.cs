@@ -35,7 +35,7 @@ internal sealed class GameSession : IDisposable
     public ScriptPlayer? Script { get; }
 
     /// <summary>Plays by itself when the options ask for it.</summary>
-    public AutoPlayer? Autoplay { get; private set; }
+    public AutoplayRun? Autoplay { get; private set; }
 
     /// <summary>Input comes from a script or the autoplay, not from the devices.</summary>
     public bool InputIsScripted => Script != null || Autoplay != null;
@@ -84,6 +84,7 @@ internal sealed class GameSession : IDisposable
         var script = commands is null ? null : new ScriptPlayer(engine, commands);
         var session = new GameSession(options, dataDir, log, engine, script, errors);
         if (options.AutoplayField is { } field) session.Autoplay = new AutoPlayer(engine, field);
+        else if (options.AutoplayTrack) session.Autoplay = new TrackAutoPlayer(engine);
         return session;
     }
 

@@ -24,4 +24,7 @@ internal sealed record LaunchOptions
 
     /// <summary>The field the autoplay plays; null when the player plays.</summary>
     public string? AutoplayField { get; init; }
+
+    /// <summary>The autoplay drives a lap of the winter track instead.</summary>
+    public bool AutoplayTrack { get; init; }
 }

@@ -71,7 +71,7 @@ public static class FieldScene
         var fields = BuildFields(engine, materials);
         BuildYard(engine, materials);
         FieldMotion.Build(engine, materials);
-        var vehicle = BuildVehicles(engine, materials);
+        var vehicle = BuildVehicles(engine, materials, VehicleStart);
         var camera = BuildCamera(engine, vehicle.Root);
         var (arrow, aircraft) = BuildControls(engine);
         return new FieldSceneObjects(fields, vehicle, camera, arrow, aircraft);
@@ -222,11 +222,12 @@ public static class FieldScene
         return places;
     }
 
-    private static VehicleObjects BuildVehicles(Engine engine, ModelMaterials materials)
+    /// <summary>The vehicle group with the tractor standing at <paramref name="start"/>, facing north.</summary>
+    internal static VehicleObjects BuildVehicles(Engine engine, ModelMaterials materials, Vector3 start)
     {
         var group = engine.CreateObject("carsPakage");
         var root = engine.CreateObject("Tractor", group);
-        root.Position = VehicleStart + TractorModel.Origin;
+        root.Position = start + TractorModel.Origin;
         var tractor = TractorModel.Build(root, materials);
         var harvester = HarvesterModel.Build(tractor.Body, TractorModel.Origin, materials);
         var shadow = engine.CreateObject("VehicleShadow", root).AddComponent<MeshRenderer>();
@@ -286,7 +287,7 @@ public static class FieldScene
         spinner.degreesPerUnit = degreesPerUnit;
     }
 
-    private static cam BuildCamera(Engine engine, SceneObject vehicleRoot)
+    internal static cam BuildCamera(Engine engine, SceneObject vehicleRoot)
     {
         var obj = engine.CreateObject("Main Camera");
         obj.Tag = "MainCamera";
@@ -305,7 +306,7 @@ public static class FieldScene
         return follow;
     }
 
-    private static (ArrowControlPad arrow, StickThrottleControl aircraft) BuildControls(Engine engine)
+    internal static (ArrowControlPad arrow, StickThrottleControl aircraft) BuildControls(Engine engine)
     {
         var canvas = Canvas(engine, "DrivingCanvas", sortOrder: 5);
         var bottomLeft = new Vector2(0f, 1f);
@@ -361,7 +362,7 @@ public static class FieldScene
     }
 
     /// <summary>Scenery that vehicles bump into: its look plus one static box per solid.</summary>
-    private static void Solid(Engine engine, string name, SceneObject parent, SolidScenery scenery, ModelMaterials materials)
+    internal static void Solid(Engine engine, string name, SceneObject parent, SolidScenery scenery, ModelMaterials materials)
     {
         var obj = Scenery(engine, name, parent, scenery.Mesh, materials);
         for (int i = 0; i < scenery.Solids.Count; i++)

@@ -11,6 +11,7 @@ public static class GameScenes
     public const int Store = 3;
     public const int Market = 4;
     public const int FeedingYard = 5;
+    public const int Track = 6;
 
     public static void Register(Engine engine)
     {
@@ -20,5 +21,6 @@ public static class GameScenes
         engine.Scenes.Register(Market, MarketScene.Build);
         engine.Scenes.Register(Field, FieldScene.Build);
         engine.Scenes.Register(FeedingYard, FeedingYardScene.Build);
+        engine.Scenes.Register(Track, TrackScene.Build);
     }
 }

@@ -38,9 +38,11 @@ public static class MenuScene
 
         var canvas = Canvas(engine);
         ScreenMotion.DriftingClouds(canvas, 60f, 150f, 0.02f);
-        controller.MainPanel = MainPanel(canvas, controller);
+        SettingsPanel? settings = null;
+        controller.MainPanel = MainPanel(canvas, controller, () => settings!.open());
         controller.controlSelectionPanel = ControlPanel(canvas, controller);
         StorePanelBuilder.Build(canvas, controller);
+        settings = SettingsPanelBuilder.Build(canvas);
         PublisherServices(canvas, controller.MainPanel);
         HealthNotice(engine);
         engine.CreateObject("Splash").AddComponent<Splash>();
@@ -82,7 +84,7 @@ public static class MenuScene
     private static Mesh SeedBagMesh() => new("seedBag",
         [new(-0.4f, -0.5f, 0), new(0.4f, -0.5f, 0), new(0.4f, 0.5f, 0), new(-0.4f, 0.5f, 0)], [0, 2, 1, 0, 3, 2]);
 
-    private static SceneObject MainPanel(SceneObject canvas, buttons controller)
+    private static SceneObject MainPanel(SceneObject canvas, buttons controller, Action openSettings)
     {
         var panel = Fill(canvas, "MainPanel");
         var plaque = Picture(panel, "TitlePlaque", GameArt.Sprite("ui/plaque"), new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(760, 240));
@@ -98,19 +100,21 @@ public static class MenuScene
             .Chinese("开始游戏").Outline = true;
 
         CoinBox(panel, Vector2.Zero, new Vector2(150, 56));
+        TrackButton(panel);
 
         ArtButton(panel, "ExitButton", "icon/exit", new Vector2(1f, 0f), new Vector2(-64, 60), new Vector2(92, 92), controller.pressExit);
 
         (string name, string art, string label, string chinese, Action click)[] row =
         [
             ("SettingsButton", "icon/settings", "Controls", "操作", controller.settingsPressed),
+            ("GameSettingsButton", "icon/options", "Settings", "设置", openSettings),
             ("StoreButton", "ui/button_green", "Store", "商店", controller.storeOpen),
             ("RateButton", "icon/rate", "Rate", "评分", controller.rateButton),
             ("MoreButton", "icon/more", "More", "更多游戏", controller.moreButton),
         ];
         for (int i = 0; i < row.Length; i++)
         {
-            var at = new Vector2(-270 + i * 180, 0);
+            var at = new Vector2((i - (row.Length - 1) / 2f) * 160, 0);
             var button = ArtButton(panel, row[i].name, row[i].art, new Vector2(0.5f, 0.85f), at, new Vector2(104, 104), row[i].click);
             if (row[i].name == "StoreButton")
                 Picture(button.Owner, "StoreIcon", GameArt.Sprite("icon/harvester"), Center, new Vector2(0, -4), new Vector2(84, 84));
@@ -120,6 +124,15 @@ public static class MenuScene
         panel.FindChild("StoreButton")!.AddComponent<ButtonEffect>();
         panel.FindChild("RateButton")!.AddComponent<ScaleBtnEffect>();
         return panel;
+    }
+
+    // Left of the play button: the winter track, driven for fun away from the fields.
+    private static void TrackButton(SceneObject panel)
+    {
+        var at = new Vector2(-300, 10);
+        ArtButton(panel, "TrackButton", "icon/track", new Vector2(0.5f, 0.55f), at, new Vector2(130, 130), () => panel.Engine.Scenes.Load(GameScenes.Track));
+        Text(panel, "TrackLabel", "Winter track", 30, Color4.White, new Vector2(0.5f, 0.55f), at + new Vector2(0, 90), new Vector2(240, 44), bold: true)
+            .Chinese("冬季赛道").Outline = true;
     }
 
     // The publisher's services sit on the main panel, so they go and come back with it. The buttons run

@@ -52,8 +52,8 @@ public static class GroundModel
     /// <summary>One hill: a flattened half-sunk ball, by its centre and radii.</summary>
     public readonly record struct Hill(Vector3 Center, Vector3 Radii, Color4 Color);
 
-    /// <summary>A ring of low, flattened hills far out, so the world does not end at a visible edge.</summary>
-    public static IReadOnlyList<Hill> HillRing(Vector3 center, float radius, int count, int seed)
+    /// <summary>A ring of low, flattened hills far out, so the world does not end at a visible edge; green unless given two shades.</summary>
+    public static IReadOnlyList<Hill> HillRing(Vector3 center, float radius, int count, int seed, Color4? low = null, Color4? high = null)
     {
         var hills = new List<Hill>();
         var random = new Random(seed);
@@ -63,7 +63,7 @@ public static class GroundModel
             float r = radius + (float)random.NextDouble() * 20f;
             var at = center + new Vector3(MathF.Cos(angle) * r, -2f, MathF.Sin(angle) * r);
             var size = new Vector3(28f + (float)random.NextDouble() * 20f, 8f + (float)random.NextDouble() * 10f, 22f + (float)random.NextDouble() * 14f);
-            hills.Add(new Hill(at, size, Color4.Lerp(Palette.GrassDark, Palette.Leaf, (float)random.NextDouble())));
+            hills.Add(new Hill(at, size, Color4.Lerp(low ?? Palette.GrassDark, high ?? Palette.Leaf, (float)random.NextDouble())));
         }
         return hills;
     }
