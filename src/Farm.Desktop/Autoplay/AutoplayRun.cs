@@ -7,7 +7,9 @@ namespace Farm.Desktop.Autoplay;
 /// <summary>
 /// A run that plays by itself through the player's own input, frame by frame, in named steps that each
 /// have a time limit in game seconds; a step that runs out fails the run and names itself. The plays
-/// say what they do in <see cref="Play"/>; the taps, waits and pictures they share are here.
+/// say what they do in <see cref="Play"/>; the taps, waits and pictures they share are here. The whole
+/// run has a limit in frames too, which holds when game time stands still or a step comes round again
+/// and again.
 /// </summary>
 internal abstract class AutoplayRun
 {
@@ -18,6 +20,11 @@ internal abstract class AutoplayRun
     private double _stepStarted;
 
     protected AutoplayRun(Engine engine) => _engine = engine;
+
+    /// <summary>Ten minutes of frames at 60 a second: about four roads of a field, above every play's game-time limits.</summary>
+    public const int MaxFrames = 36_000;
+
+    private int _played;
 
     public bool Finished { get; private set; }
 
@@ -41,6 +48,8 @@ internal abstract class AutoplayRun
         }
         if (_engine.Clock.GameTime - _stepStarted > Limit(_step))
             throw new AutoplayFailed(_step, $"not done after {Limit(_step):0} s of game time");
+        if (++_played > MaxFrames)
+            throw new AutoplayFailed(_step, $"the play is not done after {MaxFrames} frames");
     }
 
     protected void Begin(string step)

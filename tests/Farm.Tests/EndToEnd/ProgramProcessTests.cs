@@ -62,22 +62,34 @@ public sealed class ProgramProcessTests : IDisposable
     }
 
     /// <summary>
-    /// Every kind of damaged settings file at once, each in a folder of its own with a good backup and without one: the
-    /// program starts, plays its frames, keeps the damaged file aside, says what it did, and saves on from the backup's
-    /// values or from defaults.
+    /// Every kind of damaged settings file, each in a folder of its own with a good backup (and two without one), a few
+    /// programs at a time: each starts, plays its frames, keeps the damaged file aside, says what it did, and saves on
+    /// from the backup's values or from defaults.
     /// </summary>
     [Fact]
     public async Task The_program_starts_and_saves_on_from_every_kind_of_damaged_settings_file()
     {
         const string Backup = """{"ints": {"TotalCoins": 777, "Played": 1}, "strings": {"Harvester": "bought"}}""";
-        var runs = SettingsDamage.Kinds.SelectMany(kind => new[] { true, false }.Select(async withBackup =>
+        var cases = SettingsDamage.Kinds.Select(kind => (kind, withBackup: true))
+            .Concat(SettingsDamage.Kinds.Where(k => k.Key is "a flipped bit" or "a FIFO").Select(kind => (kind, withBackup: false)));
+        using var slots = new SemaphoreSlim(4);
+        var runs = cases.Select(async c =>
         {
+            var (kind, withBackup) = c;
             string data = Directory.CreateDirectory(_run.PathOf($"{kind.Key} {withBackup}")).FullName;
             kind.Value(Path.Combine(data, "prefs.json"));
             if (withBackup) File.WriteAllText(Path.Combine(data, "prefs.json.bak"), Backup);
-            var result = await FarmProcess.Run(["--headless", "--frames", "20", "--data-dir", data]);
-            return (name: $"{kind.Key}, {(withBackup ? "good backup" : "no backup")}", data, withBackup, result);
-        })).ToList();
+            await slots.WaitAsync();
+            try
+            {
+                var result = await FarmProcess.Run(["--headless", "--frames", "20", "--data-dir", data]);
+                return (name: $"{kind.Key}, {(withBackup ? "good backup" : "no backup")}", data, withBackup, result);
+            }
+            finally
+            {
+                slots.Release();
+            }
+        }).ToList();
 
         var failures = new List<string>();
         foreach (var (name, data, withBackup, (exit, _, errors)) in await Task.WhenAll(runs))

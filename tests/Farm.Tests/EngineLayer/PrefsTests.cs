@@ -354,7 +354,7 @@ public sealed class PrefsTests : IDisposable
     [InlineData(5_000)]
     [InlineData(-1)] // every byte but the last
     [InlineData(int.MaxValue)] // every byte written, the flush fails
-    public void ASaveThatFailsPartWayLeavesTheOldFileAndItsBackupWhole(int failAfter)
+    public void A_save_that_fails_part_way_leaves_the_old_file_and_its_backup_whole(int failAfter)
     {
         string dir = Dir("torn");
         string padding = new('x', 10_000);
