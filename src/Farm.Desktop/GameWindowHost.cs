@@ -22,6 +22,8 @@ internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IBenchWindo
     private readonly FrameProbe? _probe;
     private SceneRenderer? _renderer;
     private SoundPlayer? _sound;
+    private readonly CancellationTokenSource _stopPreparing = new();
+    private Task? _preparing;
     private string? _notice;
     private double _noticeUntil;
     private bool _ending;
@@ -62,6 +64,7 @@ internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IBenchWindo
     {
         var assets = Path.Combine(AppContext.BaseDirectory, "assets");
         _renderer = new SceneRenderer(GraphicsDevice, assets, _session.Log);
+        _preparing = ArtPreparation.Start(_renderer.Textures, _stopPreparing.Token);
         _sound = new SoundPlayer(Path.Combine(assets, "sounds"), _session.Log);
         _sound.SetPaused(!IsActive);
         if (_probe is null) return;
@@ -90,7 +93,8 @@ internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IBenchWindo
         _probe?.AfterStep();
         // The window's own keys, read like the game's so a script can press them too.
         if (engine.Input.GetKeyDown("F11")) _graphics.ToggleFullScreen();
-        if (engine.Input.GetKeyDown("F9")) _screenshotWanted = true;
+        // Under a benchmark a picture would be a long frame of its own.
+        if (engine.Input.GetKeyDown("F9") && _probe is null) _screenshotWanted = true;
         SyncFrameRate();
         _sound?.Update(engine.Rendering);
     }
@@ -166,6 +170,9 @@ internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IBenchWindo
 
     protected override void UnloadContent()
     {
+        _stopPreparing.Cancel();
+        _preparing?.Wait();
+        _stopPreparing.Dispose();
         _sound?.Dispose();
         _renderer?.Dispose();
     }
