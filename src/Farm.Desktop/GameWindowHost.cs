@@ -24,6 +24,7 @@ internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IBenchWindo
     private SoundPlayer? _sound;
     private readonly CancellationTokenSource _stopPreparing = new();
     private Task? _preparing;
+    private readonly CollectAfterLoads _collect;
     private string? _notice;
     private double _noticeUntil;
     private bool _ending;
@@ -34,6 +35,7 @@ internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IBenchWindo
     {
         _session = session;
         _probe = probe;
+        _collect = new CollectAfterLoads(session.Engine);
         var o = session.Options;
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -97,6 +99,7 @@ internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IBenchWindo
         if (engine.Input.GetKeyDown("F9") && _probe is null) _screenshotWanted = true;
         SyncFrameRate();
         _sound?.Update(engine.Rendering);
+        _collect.AfterFrame();
     }
 
     protected override void Draw(GameTime gameTime)
