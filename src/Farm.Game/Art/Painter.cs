@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using System.Buffers;
 using System.Numerics;
 using Farm.Platform.Core;
 using Farm.Platform.Rendering;
@@ -25,9 +24,9 @@ public sealed class Painter
     {
         Width = width;
         Height = height;
-        // Rented, so the next big picture reuses memory the system has already handed over.
-        _px = ArrayPool<float>.Shared.Rent(width * height * 4);
-        Array.Clear(_px, 0, width * height * 4);
+        // Not pooled: a shared pool would keep a canvas of each size per core for good, about 18 MB
+        // once the whole catalogue is drawn; a canvas is garbage as soon as its picture is out.
+        _px = new float[width * height * 4];
     }
 
     public int Width { get; }
@@ -143,10 +142,7 @@ public sealed class Painter
     /// <summary>RGBA bytes multiplied by alpha (as the window draws them), row by row from the top.</summary>
     public byte[] ToBytes() => ToPixels(1);
 
-    /// <summary>
-    /// The finished picture as premultiplied RGBA bytes, enlarged n times (bilinear, edge pixels held);
-    /// the painter gives its canvas back and must not be drawn on again.
-    /// </summary>
+    /// <summary>The picture as premultiplied RGBA bytes, enlarged n times (bilinear, edge pixels held).</summary>
     public byte[] ToPixels(int enlarge)
     {
         int w = Width, h = Height, n = enlarge, bw = w * n;
@@ -178,7 +174,6 @@ public sealed class Painter
                 }
             }
         });
-        ArrayPool<float>.Shared.Return(_px);
         return dst;
     }
 
