@@ -26,7 +26,9 @@ internal sealed class CommandLine
     private readonly Option<int> Width = new("--width") { Description = "Window width in pixels", HelpName = "PIXELS", DefaultValueFactory = _ => 1280 };
     private readonly Option<int> Height = new("--height") { Description = "Window height in pixels", HelpName = "PIXELS", DefaultValueFactory = _ => 720 };
     private readonly Option<bool> FullScreen = new("--fullscreen") { Description = "Start in full screen (F11 toggles)" };
+    private readonly Option<bool> Antialias = new("--antialias") { Description = "Smooth the edges of the 3D view (4× multisampling)" };
     private readonly Option<bool> Autoplay = new("--autoplay") { Description = "Play a field's whole road from the menu by itself, then quit with a summary" };
+    private readonly Option<bool> AutoplayTrack = new("--autoplay-track") { Description = "Drive a lap of the winter track from the menu by itself, then quit with a summary" };
     private readonly Option<string?> AutoplayField = new("--autoplay-field") { Description = "The field the autoplay plays (implies --autoplay) [default: field1]", HelpName = "fieldN" };
     private readonly Option<string?> Bench = new("--bench") { Description = $"Run a benchmark and print its figures: {string.Join(", ", BenchmarkTable.Names)}", HelpName = "NAME" };
 
@@ -49,17 +51,50 @@ internal sealed class CommandLine
     {
         var root = new RootCommand("Six Fields: plant, sow, water, harvest and sell on six fields with your tractor.")
         {
-            DataDir, Scene, Headless, Frames, Screenshot, Replay, Record, Dump, Seed, Region, Ads, Width, Height, FullScreen, Autoplay,
-            AutoplayField, Bench,
+            DataDir, Scene, Headless, Frames, Screenshot, Replay, Record, Dump, Seed, Region, Ads, Width, Height, FullScreen, Antialias,
+            Autoplay, AutoplayField, AutoplayTrack, Bench,
         };
         root.Validators.Add(r =>
         {
-            if (r.GetValue(Headless) && r.GetValue(Screenshot) != null) r.AddError("--screenshot needs a window: leave out --headless.");
-            if ((r.GetValue(Autoplay) || r.GetValue(AutoplayField) != null) && r.GetValue(Replay) != null) r.AddError("--autoplay plays by itself: leave out --replay.");
+            // Given or not, never read: GetValue throws for an option whose own value was refused.
+            bool Given(Option o) => r.GetResult(o) is { Implicit: false };
+            bool field = Given(Autoplay) || Given(AutoplayField);
+            bool autoplay = field || Given(AutoplayTrack);
+            if (Given(Headless) && Given(Screenshot)) r.AddError("--screenshot needs a window: leave out --headless.");
+            if (autoplay && Given(Replay)) r.AddError("--autoplay plays by itself: leave out --replay.");
+            if (field && Given(AutoplayTrack)) r.AddError("--autoplay-track drives the track, not a field: leave out --autoplay.");
+            if (Given(Headless) && !Given(Frames) && !Given(Replay) && !autoplay && !Given(Bench))
+                r.AddError("--headless has no window to close: end it with --frames N, --replay FILE or --autoplay.");
+        });
+        DataDir.Validators.Add(r =>
+        {
+            if (r.Tokens.Count == 1 && string.IsNullOrWhiteSpace(r.Tokens[0].Value)) r.AddError("--data-dir needs a folder name, not an empty one.");
         });
         root.SetAction(parse => run(Read(parse)));
         return root;
     }
+
+    /// <summary>
+    /// The program: parses <paramref name="args"/>, writes each error as one line on <paramref name="errors"/> and returns
+    /// 2, else runs the options (or help) and returns their exit code.
+    /// </summary>
+    public static int Run(string[] args, Func<LaunchOptions, int> run, TextWriter output, TextWriter errors)
+    {
+        var result = Create(run).Parse(args);
+        if (result.Errors.Count == 0)
+            return result.Invoke(new InvocationConfiguration { Output = output, Error = errors, EnableDefaultExceptionHandler = false });
+        foreach (var e in result.Errors) errors.WriteLine($"farm: {Describe(e)} (farm --help lists the options)");
+        return UsageError;
+    }
+
+    public const int UsageError = 2;
+
+    // The parser's own words for a word that is no number name a .NET type; say what the option takes instead.
+    // Its list of allowed values comes one a line: fold it into the one line of the error.
+    private static string Describe(ParseError e) =>
+        e.SymbolResult is OptionResult { Option: var o, Tokens: [var token] } && e.Message.StartsWith("Cannot parse argument", StringComparison.Ordinal)
+            ? $"{o.Name} takes a whole number, not '{token.Value}'."
+            : string.Join(' ', e.Message.Split(['\r', '\n', '\t'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
 
     /// <summary>The options of a command line, or the errors that stop it.</summary>
     public static (LaunchOptions? options, IReadOnlyList<string> errors) Parse(string[] args)
@@ -85,7 +120,9 @@ internal sealed class CommandLine
         Width = r.GetValue(Width),
         Height = r.GetValue(Height),
         FullScreen = r.GetValue(FullScreen),
+        Antialias = r.GetValue(Antialias),
         AutoplayField = r.GetValue(AutoplayField) ?? (r.GetValue(Autoplay) ? "field1" : null),
+        AutoplayTrack = r.GetValue(AutoplayTrack),
         Bench = r.GetValue(Bench),
     };
 

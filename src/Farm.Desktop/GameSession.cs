@@ -35,10 +35,13 @@ internal sealed class GameSession : IDisposable
     public ScriptPlayer? Script { get; }
 
     /// <summary>Plays by itself when the options ask for it.</summary>
-    public AutoPlayer? Autoplay { get; private set; }
+    public AutoplayRun? Autoplay { get; private set; }
 
     /// <summary>Input comes from a script or the autoplay, not from the devices.</summary>
     public bool InputIsScripted => Script != null || Autoplay != null;
+
+    /// <summary>What the screen says about the saved game (nothing saved, or a damaged file replaced), in the game's language.</summary>
+    public string? SavingNoticeText => SavingNotice.For(Engine.Prefs, chinese: Options.Region != "EN", Engine.Clock.RealTime);
 
     /// <summary>Frames stepped so far.</summary>
     public int Frames { get; private set; }
@@ -49,13 +52,13 @@ internal sealed class GameSession : IDisposable
     /// <summary>Sets up a run; on a bad start (folder, script, scene) writes why to <paramref name="errors"/> and returns null.</summary>
     public static GameSession? Open(LaunchOptions options, TextWriter errors, Action<Engine>? registerScenes = null, bool logToConsole = true)
     {
-        string dataDir;
+        string dataDir = DataFolder.Resolve(options.DataDir);
         List<ScriptCommand>? commands = null;
         try
         {
-            dataDir = DataFolder.Resolve(options.DataDir);
-            Directory.CreateDirectory(dataDir);
-            if (options.Replay != null) commands = InputScript.Parse(File.ReadAllText(options.Replay));
+            // A folder that cannot be made plays on from memory (the settings say so); a file there is a mistake.
+            if (File.Exists(dataDir)) throw new IOException($"the data folder {dataDir} is a file; choose a folder with --data-dir");
+            if (options.Replay != null) commands = ReadScript(options.Replay);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ScriptException)
         {
@@ -76,12 +79,22 @@ internal sealed class GameSession : IDisposable
             log.Dispose();
             return null;
         }
-        log.Info($"farm: data folder {dataDir}");
+        log.Info($"data folder {dataDir}");
         engine.Scenes.LoadNow(options.Scene);
         var script = commands is null ? null : new ScriptPlayer(engine, commands);
         var session = new GameSession(options, dataDir, log, engine, script, errors);
         if (options.AutoplayField is { } field) session.Autoplay = new AutoPlayer(engine, field, options.AutoplayRoads);
+        else if (options.AutoplayTrack) session.Autoplay = new TrackAutoPlayer(engine);
         return session;
+    }
+
+    /// <summary>Longer than any script a person writes or a long recorded session leaves.</summary>
+    public const int MaxScriptBytes = 16 << 20;
+
+    private static List<ScriptCommand> ReadScript(string path)
+    {
+        var text = BoundedFile.Utf8Text(BoundedFile.Read(path, MaxScriptBytes), path);
+        return InputScript.Parse(System.Text.Encoding.UTF8.GetString(text.Span), ScriptKeys.IsKey);
     }
 
     private static string Describe(LaunchOptions o, Exception e) => e is ScriptException
@@ -102,7 +115,7 @@ internal sealed class GameSession : IDisposable
             Autoplay.BeforeFrame();
             if (Autoplay.Finished)
             {
-                Console.Out.WriteLine(Autoplay.Summary);
+                WriteSummary(Autoplay.Summary);
                 return false;
             }
         }
@@ -127,8 +140,9 @@ internal sealed class GameSession : IDisposable
     /// <summary>Fixed 1/60 s frames until the script ends, --frames pass or the game quits.</summary>
     public int RunHeadless()
     {
-        if (Script is null && Options.Frames is null)
-            Log.Warn("headless run without --frames or --replay: nothing to step");
+        // The command line refuses this; a caller that forgets would step for ever.
+        if (Script is null && Options.Frames is null && Autoplay is null)
+            throw new InvalidOperationException("a headless run needs an end: frames, a script or the autoplay");
         try
         {
             // HeadlessRunner's loop, with the window's fault handling: both hosts step through Step below.
@@ -147,6 +161,21 @@ internal sealed class GameSession : IDisposable
         using var window = new GameWindowHost(this, probe);
         window.Run();
         return window.Error is { } e ? Fail(e) : Finish();
+    }
+
+    private string? _outputLost;
+
+    private void WriteSummary(string summary)
+    {
+        try
+        {
+            Console.Out.WriteLine(summary);
+            Console.Out.Flush();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _outputLost = (e.InnerException ?? e).Message;
+        }
     }
 
     public int Fail(Exception e)
@@ -170,6 +199,11 @@ internal sealed class GameSession : IDisposable
             return 1;
         }
         Engine.Prefs.SaveIfDirty();
+        if (_outputLost != null)
+        {
+            _errors.WriteLine($"farm: cannot write the summary to standard output ({_outputLost})");
+            return 1;
+        }
         if (Faults == 0) return 0;
         _errors.WriteLine($"farm: {Faults} frame(s) failed; the log has the details ({Path.Combine(DataDir, "farm.log")})");
         return 1;

@@ -9,16 +9,18 @@ namespace Farm.Desktop;
 
 /// <summary>
 /// The MonoGame window. It owns no game logic: Update feeds device (or scripted) input and steps the
-/// session's engine once, Draw draws what the engine holds; window keys are F11 (full screen) and F9
-/// (screenshot). Under a benchmark's probe it runs unpaced: no vsync, no frame cap, a fixed 1/60 s step a frame.
+/// session's engine once, Draw draws what the engine holds; the window's own key is F11 (full screen).
+/// It is the engine's screen capture: a screenshot asked for is saved after the next frame is drawn.
+/// Under a benchmark's probe it runs unpaced: no vsync, no frame cap, a fixed 1/60 s step a frame.
 /// </summary>
-internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IBenchWindow
+internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IBenchWindow, Farm.Platform.Rendering.IScreenCapture
 {
     private const double NoticeSeconds = 2.0;
 
     private readonly GameSession _session;
     private readonly GraphicsDeviceManager _graphics;
-    private readonly DeviceInput _input = new();
+    private readonly DeviceInput _input;
+    private Point _windowedSize;
     private readonly FrameProbe? _probe;
     private SceneRenderer? _renderer;
     private SoundPlayer? _sound;
@@ -28,8 +30,9 @@ internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IBenchWindo
     private string? _notice;
     private double _noticeUntil;
     private bool _ending;
-    private bool _screenshotWanted;
+    private string? _screenshotWanted;
     private int _frameRate;
+    private bool _fullScreenSetting;
 
     public GameWindowHost(GameSession session, FrameProbe? probe = null)
     {
@@ -46,7 +49,12 @@ internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IBenchWindo
             SynchronizeWithVerticalRetrace = probe is null,
             GraphicsProfile = GraphicsProfile.HiDef,
             PreferredDepthStencilFormat = DepthFormat.Depth24,
+            PreferMultiSampling = o.Antialias,
         };
+        if (o.Antialias) _graphics.PreparingDeviceSettings += (_, e) => e.GraphicsDeviceInformation.PresentationParameters.MultiSampleCount = 4;
+        _input = new DeviceInput(Window);
+        _windowedSize = new Point(o.Width, o.Height);
+        _fullScreenSetting = session.Engine.Settings.FullScreen;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "Six Fields";
@@ -55,6 +63,7 @@ internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IBenchWindo
         Deactivated += (_, _) => _sound?.SetPaused(true);
         IsFixedTimeStep = false;
         SyncFrameRate();
+        session.Engine.ScreenCapture = this;
     }
 
     /// <summary>The script failure that ended the run, if one did.</summary>
@@ -78,7 +87,8 @@ internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IBenchWindo
     {
         if (_ending) return;
         var engine = _session.Engine;
-        if (!_session.InputIsScripted) _input.Read(engine.Input, Box, IsActive);
+        if (_session.InputIsScripted) _input.Discard();
+        else _input.Read(engine.Input, Box, IsActive);
         try
         {
             _ending = !_session.BeforeFrame();
@@ -94,18 +104,17 @@ internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IBenchWindo
         _session.Step(_probe is null ? (float)gameTime.ElapsedGameTime.TotalSeconds : HeadlessRunner.FrameTime);
         _probe?.AfterStep();
         // The window's own keys, read like the game's so a script can press them too.
-        if (engine.Input.GetKeyDown("F11")) _graphics.ToggleFullScreen();
-        // Under a benchmark a picture would be a long frame of its own.
-        if (engine.Input.GetKeyDown("F9") && _probe is null) _screenshotWanted = true;
+        if (engine.Input.GetKeyDown("F11")) engine.Settings.SetFullScreen(!_graphics.IsFullScreen);
+        FollowDisplaySettings();
         SyncFrameRate();
-        _sound?.Update(engine.Rendering);
+        _sound?.Update(engine.Rendering, engine.Settings);
         _collect.AfterFrame();
     }
 
     protected override void Draw(GameTime gameTime)
     {
         if (gameTime.TotalGameTime.TotalSeconds > _noticeUntil) _notice = null;
-        _renderer!.Draw(_session.Engine, Box, _notice);
+        _renderer!.Draw(_session.Engine, Box, _notice ?? _session.SavingNoticeText);
         _probe?.AfterDraw();
         if (_ending)
         {
@@ -113,10 +122,10 @@ internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IBenchWindo
             Exit();
             return;
         }
-        if (_screenshotWanted)
+        if (_screenshotWanted is { } path)
         {
-            _screenshotWanted = false;
-            SaveScreenshot(Screenshot.NextPath(_session.DataDir), announce: true);
+            _screenshotWanted = null;
+            SaveScreenshot(path, announce: true);
             _noticeUntil = gameTime.TotalGameTime.TotalSeconds + NoticeSeconds;
         }
     }
@@ -136,6 +145,14 @@ internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IBenchWindo
     public int BackBufferHeight => GraphicsDevice.PresentationParameters.BackBufferHeight;
     void IBenchWindow.SaveScreenshot(string path) => Screenshot.Save(GraphicsDevice, path);
 
+    public string Folder => Path.Combine(_session.DataDir, "screenshots");
+
+    public void Capture(string path)
+    {
+        // Under a benchmark a picture would be a long frame of its own.
+        if (_probe is null) _screenshotWanted = path;
+    }
+
     private void SaveScreenshot(string path, bool announce)
     {
         try
@@ -149,6 +166,34 @@ internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IBenchWindo
             _session.Log.Error($"screenshot: cannot write {path} ({e.Message})");
             if (announce) _notice = $"Cannot save screenshot: {e.Message}";
         }
+    }
+
+    // The settings panel and F11 change the stored choice; the window follows a change, not the value, so
+    // --fullscreen is not undone by a stored "window".
+    private void FollowDisplaySettings()
+    {
+        var settings = _session.Engine.Settings;
+        if (settings.FullScreen != _fullScreenSetting)
+        {
+            _fullScreenSetting = settings.FullScreen;
+            if (_graphics.IsFullScreen != settings.FullScreen) ToggleFullScreen();
+        }
+        if (_graphics.SynchronizeWithVerticalRetrace != settings.VSync)
+        {
+            _graphics.SynchronizeWithVerticalRetrace = settings.VSync;
+            _graphics.ApplyChanges();
+        }
+    }
+
+    // Full screen takes the screen's size for the back buffer; leaving it gives the window back its own size.
+    private void ToggleFullScreen()
+    {
+        bool leaving = _graphics.IsFullScreen;
+        if (!leaving) _windowedSize = new Point(_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight);
+        _graphics.ToggleFullScreen();
+        if (!leaving) return;
+        (_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight) = (_windowedSize.X, _windowedSize.Y);
+        _graphics.ApplyChanges();
     }
 
     private void FollowWindowSize()
@@ -178,5 +223,6 @@ internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IBenchWindo
         _stopPreparing.Dispose();
         _sound?.Dispose();
         _renderer?.Dispose();
+        _input.Dispose();
     }
 }

@@ -8,7 +8,34 @@ namespace Farm.Desktop;
 
 internal static class Program
 {
-    private static int Main(string[] args) => CommandLine.Create(o => Run(o, Console.Error)).Parse(args).Invoke();
+    private static int Main(string[] args)
+    {
+        try
+        {
+            return CommandLine.Run(args, o => Run(o, Console.Error), Console.Out, Console.Error);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A closed or full standard output, say: nothing to do but say so where we still can.
+            return Complain($"farm: {(e.InnerException ?? e).Message}", 1);
+        }
+        catch (Exception e)
+        {
+            return Complain($"farm: internal error ({e.GetType().Name}): {e.Message}", 70);
+        }
+    }
+
+    private static int Complain(string line, int code)
+    {
+        try
+        {
+            Console.Error.WriteLine(line);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+        return code;
+    }
 
     /// <summary>Runs the game (or a benchmark) as the options say; returns the exit code.</summary>
     internal static int Run(LaunchOptions options, TextWriter errors, bool logToConsole = true)
@@ -24,6 +51,6 @@ internal static class Program
     {
         var settings = DesktopHostSettings.From(options);
         AdObjects.Region = settings.Region;
-        return new DesktopHost(settings);
+        return new DesktopHost(settings, new SystemBrowser(headless: options.Headless));
     }
 }

@@ -20,8 +20,4 @@ internal static class Screenshot
         using var file = File.Create(path);
         texture.SaveAsPng(file, w, h);
     }
-
-    /// <summary>Where F9 puts a screenshot: the data folder's screenshots, named by the time.</summary>
-    public static string NextPath(string dataDir) =>
-        Path.Combine(dataDir, "screenshots", $"farm-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
 }

@@ -14,10 +14,12 @@ public static class GameStatics
         Host.Native_Selfad.allAd = new();
         Scenes.AdObjects.Region = Host.gnhw.EN;
         Screens.buttons.ResetStatics();
+        Screens.BgSoundController.instance = null;
         FieldWork.selectionOfField.field = "";
         FieldWork.ColliderDetectionForMesh.cuttedwheat = 0f;
         FieldWork.ColliderDetectionForMesh.seedQuantity = 0f;
         FieldWork.ColliderDetectionForMesh.seedBeforeQuantity = 0f;
+        FieldWork.wateringPlants.counter = 0f;
         Market.Drag.setPosOnUP = default;
         I18n.LanguageManager._instance = null;
         I18n.LanguageManager.changeType = I18n.LanguageManager.English;

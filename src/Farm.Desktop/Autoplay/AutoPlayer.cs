@@ -13,44 +13,20 @@ namespace Farm.Desktop.Autoplay;
 /// pointer, the driving axes, holding the watering button. Each step has a time limit in game
 /// seconds; a step that runs out fails the run and names itself.
 /// </summary>
-internal sealed class AutoPlayer
+internal sealed class AutoPlayer : AutoplayRun
 {
-    private readonly Engine _engine;
     private readonly FieldInfo _field;
-    private readonly IEnumerator<int> _frames;
     private readonly int _roads;
-    private readonly System.Diagnostics.Stopwatch _wall = System.Diagnostics.Stopwatch.StartNew();
     private int _loads;
-    private string _step = "start";
-    private double _stepStarted;
 
-    public AutoPlayer(Engine engine, string fieldId, int roads = 1)
+    public AutoPlayer(Engine engine, string fieldId, int roads = 1) : base(engine)
     {
-        _engine = engine;
         _roads = roads;
         _field = FieldCatalogue.ById(fieldId) ?? throw new ArgumentException($"'{fieldId}' names no field (field1 … field6).");
         _engine.Scenes.Loaded += _ => _loads++;
-        _frames = Play().GetEnumerator();
     }
 
-    public bool Finished { get; private set; }
-
-    public string Summary { get; private set; } = "";
-
-    /// <summary>Sets the input for the coming frame; throws <see cref="AutoplayFailed"/> when a step runs out of time.</summary>
-    public void BeforeFrame()
-    {
-        if (Finished) return;
-        if (!_frames.MoveNext())
-        {
-            Finished = true;
-            return;
-        }
-        if (_engine.Clock.GameTime - _stepStarted > Limit(_step))
-            throw new AutoplayFailed(_step, $"not done after {Limit(_step):0} s of game time");
-    }
-
-    private static double Limit(string step) => step switch
+    protected override double Limit(string step) => step switch
     {
         "sow" => 360,
         "harvest" => 420,
@@ -59,14 +35,9 @@ internal sealed class AutoPlayer
         _ => 30,
     };
 
-    private void Begin(string step)
-    {
-        _step = step;
-        _stepStarted = _engine.Clock.GameTime;
-        _engine.Log.Info($"autoplay: {step}");
-    }
+    protected override int FrameLimit => MaxFrames * _roads;
 
-    private IEnumerable<int> Play()
+    protected override IEnumerable<int> Play()
     {
         for (int road = 0; road < _roads; road++)
         {
@@ -120,14 +91,6 @@ internal sealed class AutoPlayer
     }
 
     private int Stage => _engine.Prefs.GetInt(_field.StageKey);
-
-    /// <summary>Presses F9, as a player would, so a run in the window keeps a picture of each step.</summary>
-    private IEnumerable<int> Snapshot()
-    {
-        _engine.Input.SetKey("F9", true);
-        yield return 0;
-        _engine.Input.SetKey("F9", false);
-    }
 
     /// <summary>Runs <paramref name="body"/>, pressing F9 once after <paramref name="seconds"/> of it.</summary>
     private IEnumerable<int> SnapshotAfter(float seconds, IEnumerable<int> body)
@@ -186,14 +149,14 @@ internal sealed class AutoPlayer
         yield return new Vector2(0f, 20f);
     }
 
-    /// <summary>Up and down the plot in lanes a little narrower than the detector, every other lane first so turns are wide.</summary>
+    /// <summary>Up and down the plot in four lanes about as wide as the drill, in an order whose turns are two lanes or more across.</summary>
     private IEnumerable<Vector2> Lanes(float shift)
     {
         var center = FieldScene.FieldCenters[_field.Index];
         var half = FieldScene.FieldSize / 2f;
-        const int lanes = 9;
+        const int lanes = 4;
         float width = FieldScene.FieldSize.X / lanes;
-        int[] order = [0, 5, 1, 6, 2, 7, 3, 8, 4];
+        int[] order = [1, 3, 0, 2];
         for (int i = 0; i < order.Length; i++)
         {
             float x = center.X - half.X + (order[i] + 0.5f + shift) * width;
@@ -230,37 +193,6 @@ internal sealed class AutoPlayer
             yield return 0;
         }
         driver.Release();
-    }
-
-    private SceneObject Vehicle => _engine.Find("Tractor") ?? throw new AutoplayFailed(_step, "the vehicle is not in the scene");
-
-    private bool Shown(string name) => _engine.FindIncludingInactive(name) is { ActiveInHierarchy: true };
-
-    private IEnumerable<int> WaitForScene(int index)
-    {
-        while (_engine.Scenes.CurrentIndex != index) yield return 0;
-        foreach (var f in Wait(0.5f)) yield return f;
-    }
-
-    private IEnumerable<int> Wait(float seconds)
-    {
-        double until = _engine.Clock.RealTime + seconds;
-        while (_engine.Clock.RealTime < until) yield return 0;
-    }
-
-    private Vector2 ScreenOf(string name)
-    {
-        var obj = _engine.Find(name) ?? throw new AutoplayFailed(_step, $"'{name}' is not on screen");
-        return ScriptPlayer.ScreenPositionOf(_engine, obj) ?? throw new AutoplayFailed(_step, $"no camera shows '{name}'");
-    }
-
-    private IEnumerable<int> Tap(string name)
-    {
-        var at = ScreenOf(name);
-        _engine.Input.SetPointer(at, true);
-        yield return 0;
-        _engine.Input.SetPointer(at, false);
-        yield return 0;
     }
 
     private IEnumerable<int> Drag(string item, string target)

@@ -12,7 +12,6 @@ namespace Farm.Desktop.Autoplay;
 internal sealed class Driver
 {
     private const float ReachedWithin = 2.5f;
-    private const float CruiseSpeed = 7f;
 
     private readonly Engine _engine;
     private readonly SceneObject _vehicle;
@@ -30,6 +29,16 @@ internal sealed class Driver
     }
 
     public bool Arrived => _route.Count == 0;
+
+    /// <summary>Units per second it keeps to (it lets the throttle go above it).</summary>
+    public float CruiseSpeed { get; init; } = 7f;
+
+    /// <summary>Heads for <paramref name="goal"/> instead of the rest of the route: a moving target, set each frame.</summary>
+    public void Chase(Vector2 goal)
+    {
+        _route.Clear();
+        _route.Enqueue(goal);
+    }
 
     /// <summary>Sets this frame's axes; call before each frame.</summary>
     public void Steer()

@@ -9,15 +9,26 @@ namespace Farm.Desktop.Host;
 internal sealed class SystemBrowser
 {
     private readonly Action<ProcessStartInfo> _start;
+    private readonly bool _headless;
 
     /// <param name="start">Starts the process; tests record instead.</param>
-    public SystemBrowser(Action<ProcessStartInfo>? start = null) => _start = start ?? (info => Process.Start(info)?.Dispose());
+    /// <param name="headless">No one is at a window to see a page: nothing opens, the log says what would have.</param>
+    public SystemBrowser(Action<ProcessStartInfo>? start = null, bool headless = false)
+    {
+        _start = start ?? (info => Process.Start(info)?.Dispose());
+        _headless = headless;
+    }
 
     public void Open(string? address, DebugLog log)
     {
         if (!WebAddress.TryParse(address, out var uri))
         {
             log.Warn($"host: not opening '{address}': only http and https addresses open");
+            return;
+        }
+        if (_headless)
+        {
+            log.Info($"host: not opening {uri.AbsoluteUri}: a headless run opens no pages");
             return;
         }
         try

@@ -7,7 +7,8 @@ namespace Farm.Desktop.Rendering;
 
 /// <summary>
 /// Draws the scene's meshes through one camera with BasicEffect: static ones from the batcher's chunks,
-/// two draw calls per material; the rest one draw call each; opaque first, then transparent ones back to front.
+/// two draw calls per material; the rest one draw call per material of the renderer; opaque first, then
+/// transparent ones back to front.
 /// </summary>
 internal sealed class MeshDrawer : IDisposable
 {
@@ -23,9 +24,9 @@ internal sealed class MeshDrawer : IDisposable
     private readonly TextureCache _textures;
     private readonly BasicEffect _effect;
     private readonly Dictionary<Mesh, GpuMesh> _shared = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<MeshRenderer, GpuMesh> _ownUv = new(ReferenceEqualityComparer.Instance);
-    private readonly List<(float distance, MeshRenderer renderer)> _transparent = new();
-    private readonly List<MeshRenderer> _stale = new();
+    private readonly Dictionary<(MeshRenderer renderer, int slot), GpuMesh> _ownUv = new();
+    private readonly List<(float distance, MeshRenderer renderer, int slot)> _transparent = new();
+    private readonly List<(MeshRenderer, int)> _stale = new();
     private readonly List<Mesh> _staleMeshes = new();
     private readonly Dictionary<Material, StaticPool> _pools = new(ReferenceEqualityComparer.Instance);
     private readonly List<Material> _emptyPools = new();
@@ -33,7 +34,7 @@ internal sealed class MeshDrawer : IDisposable
     // The mesh renderers the batcher leaves to this drawer, listed again when renderers come or go or the batches re-sort.
     private readonly List<MeshRenderer> _unbatched = new();
     private (int meshes, int membership) _unbatchedVersion = (-1, -1);
-    private static readonly Comparison<(float distance, MeshRenderer renderer)> FarthestFirst = (a, b) => b.distance.CompareTo(a.distance);
+    private static readonly Comparison<(float distance, MeshRenderer renderer, int slot)> FarthestFirst = (a, b) => b.distance.CompareTo(a.distance);
     private long _frame;
 
     public MeshDrawer(GraphicsDevice device, TextureCache textures)
@@ -70,6 +71,7 @@ internal sealed class MeshDrawer : IDisposable
     {
         _effect.View = camera.View.ToXna();
         _effect.Projection = camera.Projection.ToXna();
+        Haze.Apply(_effect, camera);
         _device.RasterizerState = FrontFaces;
         _device.DepthStencilState = DepthStencilState.Default;
         _device.BlendState = BlendState.Opaque;
@@ -83,8 +85,12 @@ internal sealed class MeshDrawer : IDisposable
             if (r.Mesh is null || !r.IsActiveAndEnabled || StaticBatcher.Batches(r)) continue;
             var bounds = r.WorldBounds;
             if (!frustum.Sees(bounds)) continue;
-            if ((r.Material ?? DefaultMaterial).Transparent) _transparent.Add((System.Numerics.Vector3.DistanceSquared(eye, bounds.Center), r));
-            else DrawOne(r, sun);
+            int slots = Math.Max(1, r.Materials.Length);
+            for (int slot = 0; slot < slots; slot++)
+            {
+                if (MaterialOf(r, slot).Transparent) _transparent.Add((System.Numerics.Vector3.DistanceSquared(eye, bounds.Center), r, slot));
+                else DrawOne(r, slot, sun);
+            }
         }
     }
 
@@ -96,7 +102,7 @@ internal sealed class MeshDrawer : IDisposable
         _device.RasterizerState = FrontFaces;
         _device.BlendState = BlendState.AlphaBlend;
         _device.DepthStencilState = DepthStencilState.DepthRead;
-        foreach (var (_, r) in _transparent) DrawOne(r, sun);
+        foreach (var (_, r, slot) in _transparent) DrawOne(r, slot, sun);
     }
 
     private void DrawStatic(in Frustum frustum)
@@ -144,11 +150,16 @@ internal sealed class MeshDrawer : IDisposable
         }
     }
 
-    private void DrawOne(MeshRenderer r, in Sunlight sun)
+    private static Material MaterialOf(MeshRenderer r, int slot) => slot < r.Materials.Length ? r.Materials[slot] ?? DefaultMaterial : DefaultMaterial;
+
+    // Material i draws submesh i; materials past the last submesh draw it again.
+    private void DrawOne(MeshRenderer r, int slot, in Sunlight sun)
     {
-        var material = r.Material ?? DefaultMaterial;
-        var gpu = Buffers(r, r.Mesh!, material);
-        if (gpu.Vertices is null || r.Mesh!.Indices.Length == 0) return;
+        var mesh = r.Mesh!;
+        var part = mesh.SubMeshes[Math.Min(slot, mesh.SubMeshes.Length - 1)];
+        var material = MaterialOf(r, slot);
+        var gpu = Buffers(r, slot, mesh, material);
+        if (gpu.Vertices is null || part.TriangleCount == 0) return;
 
         _effect.World = r.Owner.LocalToWorld.ToXna();
         _effect.DiffuseColor = material.Color.Rgb();
@@ -167,7 +178,7 @@ internal sealed class MeshDrawer : IDisposable
         _device.SetVertexBuffer(gpu.Vertices);
         _device.Indices = gpu.Indices;
         _effect.CurrentTechnique.Passes[0].Apply();
-        _device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, 0, r.Mesh.Indices.Length / 3);
+        _device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, part.Start, part.TriangleCount);
     }
 
     private void SetTexture(Farm.Platform.Rendering.Texture? texture)
@@ -177,8 +188,8 @@ internal sealed class MeshDrawer : IDisposable
         _device.SamplerStates[0] = texture is { Repeat: true } ? SamplerState.LinearWrap : SamplerState.LinearClamp;
     }
 
-    // Meshes share one upload; a renderer whose material shifts or scales the texture gets its own.
-    private GpuMesh Buffers(MeshRenderer r, Mesh mesh, Material material)
+    // Meshes share one upload; a renderer's material that shifts or scales the texture gets its own.
+    private GpuMesh Buffers(MeshRenderer r, int slot, Mesh mesh, Material material)
     {
         var offset = material.TextureOffset;
         var scale = material.TextureScale;
@@ -186,7 +197,7 @@ internal sealed class MeshDrawer : IDisposable
         GpuMesh? gpu;
         if (own)
         {
-            if (!_ownUv.TryGetValue(r, out gpu)) _ownUv[r] = gpu = new GpuMesh();
+            if (!_ownUv.TryGetValue((r, slot), out gpu)) _ownUv[(r, slot)] = gpu = new GpuMesh();
         }
         else if (!_shared.TryGetValue(mesh, out gpu)) _shared[mesh] = gpu = new GpuMesh();
         if (!gpu.IsCurrent(mesh, offset, scale)) gpu.Upload(_device, mesh, offset, scale);
@@ -207,12 +218,12 @@ internal sealed class MeshDrawer : IDisposable
             _shared.Remove(mesh);
         }
         _stale.Clear();
-        foreach (var (r, gpu) in _ownUv)
-            if (gpu.LastUsedFrame < oldest) _stale.Add(r);
-        foreach (var r in _stale)
+        foreach (var (key, gpu) in _ownUv)
+            if (gpu.LastUsedFrame < oldest) _stale.Add(key);
+        foreach (var key in _stale)
         {
-            _ownUv[r].Dispose();
-            _ownUv.Remove(r);
+            _ownUv[key].Dispose();
+            _ownUv.Remove(key);
         }
     }
 

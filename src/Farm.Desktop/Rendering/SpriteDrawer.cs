@@ -58,6 +58,8 @@ internal sealed class SpriteDrawer : IDisposable
         _effect.World = Matrix.Identity;
         _effect.View = _textEffect.View = camera.View.ToXna();
         _effect.Projection = _textEffect.Projection = camera.Projection.ToXna();
+        Haze.Apply(_effect, camera);
+        Haze.Apply(_textEffect, camera);
     }
 
     /// <summary>The crops that face the camera: cut out and writing depth, so they go with the opaque meshes, in any order.</summary>

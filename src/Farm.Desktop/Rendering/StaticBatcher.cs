@@ -31,7 +31,8 @@ internal sealed class StaticBatcher
     public List<StaticChunk> Chunks { get; } = new();
 
     /// <summary>Merged here: static, with a mesh, and opaque (see-through meshes are drawn one by one, back to front).</summary>
-    public static bool Batches(MeshRenderer r) => r.IsStatic && r.Mesh != null && !(r.Material ?? MeshDrawer.DefaultMaterial).Transparent;
+    public static bool Batches(MeshRenderer r) =>
+        r.IsStatic && r.Mesh is { SubMeshes.Length: 1 } && r.Materials.Length <= 1 && !(r.Material ?? MeshDrawer.DefaultMaterial).Transparent;
 
     /// <summary>Bumped when a chunk comes or goes.</summary>
     public int LayoutVersion { get; private set; }

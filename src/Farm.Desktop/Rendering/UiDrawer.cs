@@ -9,7 +9,8 @@ namespace Farm.Desktop.Rendering;
 
 /// <summary>
 /// The canvases on the reference screen, scaled into the letterbox: images (plain, nine-slice, filled
-/// from the left) and texts, which are rasterised at their size on screen so they stay sharp.
+/// from the left), raw images and texts, which are rasterised at their size on screen so they stay sharp.
+/// Each is turned and scaled by its pose (its own rotation, its ancestors' rotation and scale).
 /// </summary>
 internal sealed class UiDrawer : IDisposable
 {
@@ -21,6 +22,7 @@ internal sealed class UiDrawer : IDisposable
     private readonly TextLayout _messageLayout = new();
     private float _scale = 1f;
     private int _draws;
+    private UiPose _pose = UiPose.None;
 
     public UiDrawer(GraphicsDevice device, TextureCache textures, FontLibrary fonts)
     {
@@ -58,14 +60,18 @@ internal sealed class UiDrawer : IDisposable
         for (int i = 0; i < graphics.Count; i++)
         {
             var g = graphics[i];
-            var r = g.Rect.ScreenRect;
+            var uiRect = g.Rect;
+            var r = uiRect.ScreenRect;
             var rect = new RectangleF(r.X, r.Y, r.Z, r.W);
+            _pose = uiRect.DrawPose;
             switch (g)
             {
                 case UiImage image: DrawImage(image, rect); break;
+                case UiRawImage raw: DrawRaw(raw, rect); break;
                 case UiText text: DrawText(text, rect); break;
             }
         }
+        _pose = UiPose.None;
     }
 
     /// <summary>A short notice at the bottom of the screen on a dark band (screenshots, errors).</summary>
@@ -84,6 +90,7 @@ internal sealed class UiDrawer : IDisposable
         {
             sprite = button.CurrentSprite;
             tint *= button.CurrentTint;
+            if (button.IsHighlighted) DrawHighlightRing(rect);
         }
         if (sprite is null)
         {
@@ -109,6 +116,36 @@ internal sealed class UiDrawer : IDisposable
         }
     }
 
+    // The texture repeats: a UV rectangle reaching past 0..1 is drawn as the pieces of each whole tile it covers.
+    private void DrawRaw(UiRawImage raw, RectangleF rect)
+    {
+        var color = raw.Color.ToPremultiplied();
+        if (raw.Texture is null)
+        {
+            Blit(_textures.White, new RectangleF(0, 0, 1, 1), rect, color);
+            return;
+        }
+        var texture = _textures.Get(raw.Texture);
+        var uv = raw.DrawnUvRect;
+        float u0 = uv.X, u1 = uv.X + uv.Z, v0 = uv.Y, v1 = uv.Y + uv.W;
+        if (u1 <= u0 || v1 <= v0) return;
+        int w = raw.Texture.Width, h = raw.Texture.Height;
+        for (float tv = MathF.Floor(v0); tv < v1; tv++)
+        {
+            float a = MathF.Max(v0, tv), b = MathF.Min(v1, tv + 1);
+            // v grows upward; the texture's rows and the screen's y grow downward.
+            var destY = rect.Y + (v1 - b) / (v1 - v0) * rect.Height;
+            var destH = (b - a) / (v1 - v0) * rect.Height;
+            for (float tu = MathF.Floor(u0); tu < u1; tu++)
+            {
+                float c = MathF.Max(u0, tu), d = MathF.Min(u1, tu + 1);
+                var source = new RectangleF((c - tu) * w, (1f - (b - tv)) * h, (d - c) * w, (b - a) * h);
+                var dest = new RectangleF(rect.X + (c - u0) / (u1 - u0) * rect.Width, destY, (d - c) / (u1 - u0) * rect.Width, destH);
+                Blit(texture, source, dest, color);
+            }
+        }
+    }
+
     // Corners keep their size, edges stretch one way, the middle both; corners shrink when the box is too small for them.
     private void DrawSliced(Texture2D texture, Sprite sprite, RectangleF dest, Color color)
     {
@@ -125,14 +162,34 @@ internal sealed class UiDrawer : IDisposable
                 new RectangleF(dx[i], dy[j], dx[i + 1] - dx[i], dy[j + 1] - dy[j]), color);
     }
 
+    private static readonly Color4 HighlightRing = new(1f, 0.86f, 0.25f, 0.95f);
+
+    // A warm frame just outside the button, under its picture, so round and square faces both show it.
+    private void DrawHighlightRing(RectangleF r)
+    {
+        const float gap = 3f, width = 5f;
+        float x = r.X - gap - width, y = r.Y - gap - width, w = r.Width + 2 * (gap + width), h = r.Height + 2 * (gap + width);
+        Fill(new RectangleF(x, y, w, width), HighlightRing);
+        Fill(new RectangleF(x, y + h - width, w, width), HighlightRing);
+        Fill(new RectangleF(x, y + width, width, h - 2 * width), HighlightRing);
+        Fill(new RectangleF(x + w - width, y + width, width, h - 2 * width), HighlightRing);
+    }
+
     private void Fill(RectangleF rect, Color4 color) => Blit(_textures.White, new RectangleF(0, 0, 1, 1), rect, color.ToPremultiplied());
 
     private void Blit(Texture2D texture, RectangleF source, RectangleF dest, Color color)
     {
         if (source.Width <= 0 || source.Height <= 0 || dest.Width <= 0 || dest.Height <= 0) return;
         var src = new Rectangle((int)source.X, (int)source.Y, Math.Max(1, (int)MathF.Round(source.Width)), Math.Max(1, (int)MathF.Round(source.Height)));
-        _batch.Draw(texture, new Vector2(dest.X, dest.Y), src, color, 0f, Vector2.Zero,
-            new Vector2(dest.Width / src.Width, dest.Height / src.Height), SpriteEffects.None, 0f);
+        var scale = new Vector2(dest.Width / src.Width, dest.Height / src.Height);
+        if (_pose.IsNone)
+        {
+            _batch.Draw(texture, new Vector2(dest.X, dest.Y), src, color, 0f, Vector2.Zero, scale, SpriteEffects.None, 0f);
+            return;
+        }
+        var at = _pose.Apply(new System.Numerics.Vector2(dest.X, dest.Y));
+        _batch.Draw(texture, new Vector2(at.X, at.Y), src, color, _pose.Angle, Vector2.Zero,
+            scale * new Vector2(_pose.Scale.X, _pose.Scale.Y), SpriteEffects.None, 0f);
     }
 
     private void DrawText(UiText text, RectangleF rect)
@@ -158,12 +215,13 @@ internal sealed class UiDrawer : IDisposable
         float y = rect.Y + (rect.Height - blockHeight) * row * 0.5f;
         var xnaColor = color.ToPremultiplied();
         var effect = stroke > 0 ? FontSystemEffect.Stroked : FontSystemEffect.None;
-        var scale = new Vector2(inv, inv);
+        var scale = new Vector2(inv * _pose.Scale.X, inv * _pose.Scale.Y);
         foreach (var (start, length, width) in layout.Lines)
         {
             float x = rect.X + (rect.Width - width * inv) * column * 0.5f;
+            var at = _pose.Apply(new System.Numerics.Vector2(x, y));
             if (length > 0)
-                font.DrawText(_batch, new StringSegment(text, start, length), new Vector2(x, y), xnaColor, 0f, Vector2.Zero, scale,
+                font.DrawText(_batch, new StringSegment(text, start, length), new Vector2(at.X, at.Y), xnaColor, _pose.Angle, Vector2.Zero, scale,
                     0f, 0f, 0f, TextStyle.None, effect, stroke);
             y += lineHeight;
         }

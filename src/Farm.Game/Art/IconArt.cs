@@ -10,10 +10,11 @@ internal static class IconArt
     {
         (string, Color4, Action<Painter>)[] buttons =
         [
-            ("play", Orange, Play), ("resume", ButtonGreen, Play), ("settings", Blue, Gear), ("rate", Orange, p => p.Fill(Shape.Star(64, 66, 34, 15, 5, 3), White)),
+            ("play", Orange, Play), ("resume", ButtonGreen, Play), ("settings", Blue, Gear), ("options", Orange, Sliders), ("rate", Orange, p => p.Fill(Shape.Star(64, 66, 34, 15, 5, 3), White)),
             ("more", Blue, MoreDots), ("exit", Red, Exit), ("back", Orange, p => Arrow(p, 180)), ("pause", Blue, Pause),
             ("restart", Orange, Restart), ("home", Blue, Home), ("prev", ButtonGreen, p => Chevron(p, false)),
             ("next", ButtonGreen, p => Chevron(p, true)), ("close", Red, Cross), ("watering", Blue, p => { using (p.Place(24, 22, 0.8f)) WateringCan(p, White); }),
+            ("track", Blue, Snowflake),
         ];
         foreach (var (name, color, glyph) in buttons)
             yield return new ArtEntry($"icon/{name}", 128, 128, p => RoundButton(p, color, false, glyph));
@@ -27,6 +28,8 @@ internal static class IconArt
         yield return new ArtEntry("icon/tractor", 128, 128, p => { using (p.Place(0, 0, 1.28f)) Vehicles.Tractor(p); });
         yield return new ArtEntry("icon/harvester", 128, 128, p => { using (p.Place(0, 0, 1.28f)) Vehicles.Harvester(p); });
         yield return new ArtEntry("icon/sparkle", 64, 64, Sparkle);
+        yield return new ArtEntry("icon/puff", 32, 32, Puff);
+        yield return new ArtEntry("icon/barn", 224, 224, p => Scenery.Barn(p, 12, 214, 1f));
     }
 
     public static void RoundButton(Painter p, Color4 c, bool pressed, Action<Painter> glyph)
@@ -65,6 +68,17 @@ internal static class IconArt
         p.Fill(Shape.Union(teeth).Minus(Shape.Circle(64, 62, 11)), White);
     }
 
+    private static void Sliders(Painter p)
+    {
+        float[] knobs = [52, 78, 60];
+        for (var i = 0; i < 3; i++)
+        {
+            float y = 40 + 22 * i;
+            p.Fill(Shape.Line(36, y, 92, y, 6), White);
+            p.Fill(Shape.Circle(knobs[i], y, 9), White);
+        }
+    }
+
     private static void MoreDots(Painter p)
     {
         for (var i = 0; i < 3; i++)
@@ -89,6 +103,19 @@ internal static class IconArt
     {
         var s = right ? 1 : -1;
         p.Fill(Shape.Union(Shape.Line(64 - 10 * s, 36, 64 + 14 * s, 62, 16), Shape.Line(64 + 14 * s, 62, 64 - 10 * s, 88, 16)), White);
+    }
+
+    /// <summary>Six arms, each with a pair of twigs, round a small hexagon.</summary>
+    private static void Snowflake(Painter p)
+    {
+        var parts = new List<Shape> { Shape.Star(64, 62, 10, 8, 6) };
+        for (var i = 0; i < 6; i++)
+        {
+            parts.Add(Shape.Line(64, 62, 64, 26, 9).Rotate(i * 60, 64, 62));
+            parts.Add(Shape.Line(64, 40, 53, 31, 7).Rotate(i * 60, 64, 62));
+            parts.Add(Shape.Line(64, 40, 75, 31, 7).Rotate(i * 60, 64, 62));
+        }
+        p.Fill(Shape.Union(parts.ToArray()), White);
     }
 
     private static void Cross(Painter p)
@@ -186,6 +213,13 @@ internal static class IconArt
         p.Fill(hand, Paint.Vertical(10, White, 96, Hex(0xE4E4EA)));
         p.Fill(cuff, Hex(0xD0D3DA));
         p.Stroke(Shape.Line(58, 58, 74, 70, 0).Rotate(-20, 50, 60), 2, Hex(0x9A9AA6));
+    }
+
+    /// <summary>A soft flake: a shaded core in a fading halo, tinted by whoever sprays it.</summary>
+    private static void Puff(Painter p)
+    {
+        p.Fill(Shape.Circle(16, 16, 15), Paint.Radial(V(16, 16), 15, White, Hex(0xD8E8FF, 0)));
+        p.Fill(Shape.Circle(16, 16, 9), Paint.Radial(V(13, 12), 12, White, Hex(0xB8CCEA)));
     }
 
     private static void Sparkle(Painter p)

@@ -3,6 +3,7 @@ using System.Numerics;
 using Farm.Game.Scenes;
 using Farm.Game.Screens;
 using Farm.Game.State;
+using Farm.Game.I18n;
 using Farm.Platform;
 using Farm.Platform.Physics;
 using Farm.Platform.Rendering;
@@ -49,6 +50,9 @@ public sealed class ColliderDetectionForMesh : Component
     public SceneObject SellingPoint;
     public SceneObject levelComplete, stars, stars1;
     public SceneObject arrow;
+
+    /// <summary>Where the arrow pointed this frame, for the other guides (the map, the marker over the goal).</summary>
+    public SceneObject? arrowTarget { get; private set; }
     public SceneObject DustParticles;
     public SceneObject fadeInPanel, loadingPanel;
 
@@ -97,7 +101,7 @@ public sealed class ColliderDetectionForMesh : Component
     private void SetUpSowing(FieldInfo f)
     {
         StartRoutine(textInstructions());
-        instructionToTap.Text = "点击按钮播种";
+        instructionToTap.Text = FieldInstructions.Say(FieldInstructions.TapToSow);
         plowTool.SetActive(false);
         seedingTool.SetActive(true);
         CropPlane(f).SetActive(true);
@@ -118,7 +122,7 @@ public sealed class ColliderDetectionForMesh : Component
         wateringButton.SetActive(true);
         WateredPlane(f).SetActive(true);
         mainPanel.SetActive(false);
-        instruction.Text = "按住按钮灌溉";
+        instruction.Text = FieldInstructions.Say(FieldInstructions.HoldToWater);
         instructionToTap.Text = "";
         foreach (var s in seed)
         {
@@ -135,7 +139,7 @@ public sealed class ColliderDetectionForMesh : Component
         harvester.SetActive(true);
         foreach (var wheel in new[] { tractorwheel1, tractorwheel2, tractorwheel3, tractorwheel4 }) wheel.SetActive(false);
         CropPlane(f).SetActive(true);
-        instructionToTap.Text = "点击按钮收割";
+        instructionToTap.Text = FieldInstructions.Say(FieldInstructions.TapToHarvest);
         if (f.Number == 2)
         {
             // The sown plants themselves become what the harvester cuts.
@@ -183,13 +187,13 @@ public sealed class ColliderDetectionForMesh : Component
 
     public IEnumerator textInstructions()
     {
-        instruction.Text = "驾驶播种机器播种,农田位于箭头方向";
+        instruction.Text = FieldInstructions.Say(FieldInstructions.DriveToField);
         yield return new WaitSeconds(3f);
     }
 
     public IEnumerator seelingText()
     {
-        instruction.Text = "跟从箭头去牧场";
+        instruction.Text = FieldInstructions.Say(FieldInstructions.FollowToFarm);
         yield return new WaitSeconds(5f);
         instruction.Text = "";
     }
@@ -232,6 +236,7 @@ public sealed class ColliderDetectionForMesh : Component
         bool anyToSell = false;
         foreach (var f in FieldCatalogue.Fields) anyToSell |= Prefs.GetInt(f.StageKey) == StageCode.ToSell;
         var target = Engine.Find(anyToSell ? "arrowPositions" : "arrowPosition");
+        arrowTarget = target;
         if (target != null) arrow.LookAt(target.Position);
     }
 

@@ -3,7 +3,10 @@ using Farm.Platform;
 
 namespace Farm.Game.FieldWork;
 
-/// <summary>Shows the dust behind the vehicle while it drives over a field's soil; leaving the field hides it.</summary>
+/// <summary>
+/// Shows the dust behind the vehicle while it drives over a field's soil and hides it once the vehicle
+/// is off every field, whether or not the tool is down to meet the field's edge.
+/// </summary>
 public sealed class FieldDust : Component
 {
     public SceneObject dust;
@@ -23,7 +26,9 @@ public sealed class FieldDust : Component
         var p = Owner.Position;
         float speed = Time.DeltaTime > 0f ? Vector3.Distance(p, _last) / Time.DeltaTime : 0f;
         _last = p;
-        if (speed > minimumSpeed && !dust.ActiveSelf && OnAField(p)) dust.SetActive(true);
+        bool onAField = OnAField(p);
+        if (speed > minimumSpeed && !dust.ActiveSelf && onAField) dust.SetActive(true);
+        else if (dust.ActiveSelf && !onAField) dust.SetActive(false);
     }
 
     private bool OnAField(Vector3 p)

@@ -36,12 +36,19 @@ public sealed class selectionOfField : Component
     private SceneObject[] _buttons, _items;
     private SceneObject?[] _itemLocks, _fieldLocks;
 
-    /// <summary>Button sprite id for stages 1, 2 and 3; no other stage changes the button.</summary>
+    /// <summary>Button sprite of a harvested field whose crop waits to be sold.</summary>
+    public const int HarvestedSpriteId = 4;
+
+    /// <summary>
+    /// Button sprite id for stages 1 to 4; no other stage changes the button. A harvested field stays open, so a
+    /// player who left the field before the selling point can go back and sell the harvest.
+    /// </summary>
     public static int? StageSpriteId(int stage) => stage switch
     {
         StageCode.ToSow => PlantedSpriteId,
         StageCode.ToWater => 24,
         StageCode.ToHarvest => 5,
+        StageCode.ToSell => HarvestedSpriteId,
         _ => null,
     };
 

@@ -11,7 +11,7 @@ namespace Farm.Game.Market;
 
 /// <summary>
 /// The market: offers the selected field's crop as the one draggable item; dropping it on "DumpRect"
-/// sells it, resets the field, uses up a rented harvester and counts the stage scores up into the coins.
+/// sells it: resets the field, uses up a rented harvester and credits the stage scores at once, then counts them up.
 /// </summary>
 public sealed class SellingScript : Component
 {
@@ -64,10 +64,14 @@ public sealed class SellingScript : Component
     public void PumpkinSold() => StartRoutine(ParticlesPlay());
     public void CabbageSold() => StartRoutine(ParticlesPlay());
 
+    // The coins are stored in the frame that frees the field, so the two reach the disk in one save: quitting
+    // during the show can no longer lose the harvest. The count-up that follows only pictures the credit.
     public IEnumerator ParticlesPlay()
     {
         if (FieldCatalogue.ById(selectionOfField.field) is { } sold) Prefs.SetInt(sold.StageKey, 0);
         if (Prefs.GetString("Harvester") == "rented") Prefs.SetString("Harvester", "");
+        Prefs.SetInt(Keys.TotalCoins, Coins.Sum(Prefs.GetInt(Keys.TotalCoins),
+            Prefs.GetInt("SeedingScore"), Prefs.GetInt("PlowingScore"), Prefs.GetInt("WateringScore"), Prefs.GetInt("HarvestingScore")));
         dropHere.SetActive(false);
         Particles.SetActive(true);
         yield return new WaitSeconds(2f);
@@ -75,8 +79,6 @@ public sealed class SellingScript : Component
         misionComplete.SetActive(true);
         yield return new WaitSeconds(0.2f);
         isMissionCompleted = true;
-        Prefs.SetInt(Keys.TotalCoins, Coins.Sum(Prefs.GetInt(Keys.TotalCoins),
-            Prefs.GetInt("SeedingScore"), Prefs.GetInt("PlowingScore"), Prefs.GetInt("WateringScore"), Prefs.GetInt("HarvestingScore")));
     }
 
     // One step of 2 per frame, stage after stage; the bounds are halves of the running score sums.

@@ -5,6 +5,7 @@ using Farm.Game.Scenes.Models;
 using Farm.Game.Screens;
 using Farm.Game.State;
 using Farm.Platform;
+using Farm.Platform.Core;
 using Farm.Platform.Physics;
 using Farm.Platform.Rendering;
 
@@ -56,22 +57,7 @@ public static class FieldCrops
         }
 
         if (f.Number == 2) CornBorder(engine, root, materials);
-        else
-        {
-            var ripe = GameArt.Sprite("crop/" + f.Crop);
-            foreach (var p in GridPoints(cropColumns, cropRows, half))
-            {
-                var crop = engine.CreateObject("Crop", root);
-                crop.Tag = "cuttingReady";
-                crop.Layer = FieldStages.CropLayer;
-                crop.LocalPosition = p + new Vector3(0f, 0.45f, 0f);
-                crop.LocalScale = new Vector3(0.5f);
-                var s = crop.AddComponent<SpriteRenderer>();
-                (s.Sprite, s.FacesCamera, s.Enabled) = (ripe, true, false);
-                var box = crop.AddComponent<BoxCollider>();
-                (box.IsTrigger, box.Size, box.Enabled) = (true, new Vector3(1.6f, 1.6f, 1.6f), false);
-            }
-        }
+        else RipeCrops(engine, root, f, GridPoints(cropColumns, cropRows, half), materials);
 
         engine.CreateObject("arrowPosition", root).LocalPosition = new Vector3(0f, 1f, 0f);
         var bounds = engine.CreateObject("FieldBounds", root);
@@ -101,6 +87,41 @@ public static class FieldCrops
         (watering.water1, watering.water2, watering.water3, watering.water4) = (jets[0], jets[1], jets[2], jets[3]);
         (watering.wateredPlane, watering.defaultPlane) = (area.WateredPlane, dry);
         return new FieldRootObjects(root, sprinklers, watering);
+    }
+
+    /// <summary>
+    /// The harvest targets: each an empty sprite renderer (what the stages switch) with a trigger box, and
+    /// under it the ripe plant's mesh, kept in step with the sprite by <see cref="CropLook"/>.
+    /// </summary>
+    private static void RipeCrops(Engine engine, SceneObject root, FieldInfo f, IEnumerable<Vector3> places, ModelMaterials materials)
+    {
+        var plant = CropModel.RipeCrop(f.Crop);
+        var random = new Random(f.Number);
+        var targets = new List<SpriteRenderer>();
+        var looks = new List<MeshRenderer>();
+        foreach (var p in places)
+        {
+            var crop = engine.CreateObject("Crop", root);
+            crop.Tag = "cuttingReady";
+            crop.Layer = FieldStages.CropLayer;
+            crop.LocalPosition = p + new Vector3(0f, 0.45f, 0f);
+            crop.LocalScale = new Vector3(0.5f);
+            var s = crop.AddComponent<SpriteRenderer>();
+            (s.FacesCamera, s.Enabled) = (true, false);
+            var box = crop.AddComponent<BoxCollider>();
+            (box.IsTrigger, box.Size, box.Enabled) = (true, new Vector3(1.6f, 1.6f, 1.6f), false);
+
+            var look = engine.CreateObject("CropLook", crop);
+            (look.LocalPosition, look.LocalScale) = (new Vector3(0f, -0.9f, 0f), new Vector3(2f));
+            // Sunflowers turn their heads to the south, where the sun and the tractor come from.
+            look.LocalRotation = MathUtil.Euler(0f, f.Crop == "sunflower" ? random.Next(-25, 25) : random.Next(0, 360), 0f);
+            var r = look.AddComponent<MeshRenderer>();
+            (r.Mesh, r.Material, r.IsStatic, r.Enabled) = (plant, materials.Scenery, true, false);
+            targets.Add(s);
+            looks.Add(r);
+        }
+        var mirror = root.AddComponent<CropLook>();
+        (mirror.targets, mirror.looks) = (targets.ToArray(), looks.ToArray());
     }
 
     private static IEnumerable<Vector3> GridPoints(int columns, int rows, Vector2 half)

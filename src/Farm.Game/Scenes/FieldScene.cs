@@ -16,8 +16,9 @@ namespace Farm.Game.Scenes;
 /// ground at y = 0. What it holds, by object name:
 ///
 ///   "Sun"                 directional light (the scenery has the same sun baked into its colours)
-///   "Ground"              grass 360 × 360 m with a static box collider whose top is y = 0;
-///                         "Roads" and "Hills" are looks only
+///   "Ground"              grass 570 × 570 m around <see cref="WorldCenter"/> with a static box collider whose
+///                         top is y = 0, and "EdgeFence", the fence square that ends the world; "Roads" is a
+///                         look only; "Hills", a ring of solid hills inside the fence
 ///   "Fields"              root of the six plots "FieldArea1" … "FieldArea6" (field1 … field6): soil beds
 ///                         of <see cref="FieldSize"/> (28 m along x, 24 m along z), centred at
 ///                         <see cref="FieldCenters"/>, soil top at y = 0.02. Each holds, hidden, its crop
@@ -69,13 +70,14 @@ public static class FieldScene
         BuildGround(engine, materials);
         var fields = BuildFields(engine, materials);
         BuildYard(engine, materials);
-        var vehicle = BuildVehicles(engine, materials);
+        FieldMotion.Build(engine, materials);
+        var vehicle = BuildVehicles(engine, materials, VehicleStart);
         var camera = BuildCamera(engine, vehicle.Root);
         var (arrow, aircraft) = BuildControls(engine);
         return new FieldSceneObjects(fields, vehicle, camera, arrow, aircraft);
     }
 
-    private static void BuildSun(Engine engine)
+    internal static void BuildSun(Engine engine)
     {
         var sun = engine.CreateObject("Sun");
         sun.Rotation = MathUtil.LookRotation(-MeshBuilder.SunDirection, Vector3.UnitY);
@@ -84,19 +86,40 @@ public static class FieldScene
         light.Color = Color4.FromHex(0xFFF4E0);
     }
 
+    /// <summary>The dirt roads, corner to corner on the ground: the north road and the two that cross it between the fields.</summary>
+    public static readonly (Vector2 min, Vector2 max)[] RoadStrips =
+    [
+        (new Vector2(-3f, 14f), new Vector2(3f, 110f)),
+        (new Vector2(-36f, 48.5f), new Vector2(36f, 53.5f)),
+        (new Vector2(-36f, 78.5f), new Vector2(36f, 83.5f)),
+    ];
+
+    /// <summary>The paved lane through the yard, from the start to the gate: a road to be put back on as well.</summary>
+    public static readonly (Vector2 min, Vector2 max) YardLane = (new Vector2(-4f, -10f), new Vector2(4f, 14f));
+
+    /// <summary>The middle of the world's fence square, and half its side; the ground reaches past it.</summary>
+    public static readonly Vector3 WorldCenter = new(0f, 0f, 40f);
+    public const float FenceHalf = 270f, GroundHalf = 285f;
+
+    // The ground reaches past a ring of solid hills to a fence: nothing drives off the world.
     private static void BuildGround(Engine engine, ModelMaterials materials)
     {
-        var ground = Scenery(engine, "Ground", null, GroundModel.Grass(new Vector2(-180, -140), new Vector2(180, 220), 12f, 7), materials);
+        var corner = new Vector2(WorldCenter.X, WorldCenter.Z) - new Vector2(GroundHalf);
+        var ground = Scenery(engine, "Ground", null, GroundModel.Grass(corner, corner + new Vector2(2f * GroundHalf), 15f, 7), materials);
         var box = ground.AddComponent<BoxCollider>();
-        box.Size = new Vector3(360f, 2f, 360f);
-        box.Center = new Vector3(0f, -1f, 40f);
-        Scenery(engine, "Roads", null, GroundModel.Roads(
-        [
-            (new Vector2(-3f, 14f), new Vector2(3f, 110f)),
-            (new Vector2(-36f, 48.5f), new Vector2(36f, 53.5f)),
-            (new Vector2(-36f, 78.5f), new Vector2(36f, 83.5f)),
-        ]), materials);
-        Scenery(engine, "Hills", null, GroundModel.Hills(new Vector3(0, 0, 40), 190f, 28, 11), materials);
+        box.Size = new Vector3(2f * GroundHalf, 2f, 2f * GroundHalf);
+        box.Center = WorldCenter - Vector3.UnitY;
+        Scenery(engine, "Roads", null, GroundModel.Roads(RoadStrips), materials);
+        var hills = GroundModel.HillRing(WorldCenter, 190f, 28, 11);
+        var hillRoot = Scenery(engine, "Hills", null, GroundModel.Hills(hills), materials);
+        for (int i = 0; i < hills.Count; i++)
+        {
+            var solid = engine.CreateObject("Hill" + (i + 1), hillRoot);
+            solid.Position = hills[i].Center;
+            var collider = solid.AddComponent<MeshCollider>();
+            (collider.Mesh, collider.Convex) = (GroundModel.HillSolid(hills[i]), true);
+        }
+        Solid(engine, "EdgeFence", ground, EdgeModel.Fence(WorldCenter, FenceHalf), materials);
     }
 
     private static IReadOnlyList<FieldArea> BuildFields(Engine engine, ModelMaterials materials)
@@ -124,7 +147,8 @@ public static class FieldScene
         var yard = engine.CreateObject("Yard");
         var pad = new MeshBuilder();
         GroundModel.Quad(pad, new Vector3(-21f, 0.012f, -17f), new Vector3(-4f, 0.012f, 9f), Color4.Lerp(Palette.Path, Palette.Concrete, 0.5f));
-        GroundModel.Quad(pad, new Vector3(-4f, 0.012f, -10f), new Vector3(4f, 0.012f, 14f), Color4.Lerp(Palette.Path, Palette.Concrete, 0.3f));
+        GroundModel.Quad(pad, new Vector3(YardLane.min.X, 0.012f, YardLane.min.Y), new Vector3(YardLane.max.X, 0.012f, YardLane.max.Y),
+            Color4.Lerp(Palette.Path, Palette.Concrete, 0.3f));
         Scenery(engine, "YardPad", yard, pad.Build("YardPad", bakeSun: true), materials);
 
         Solid(engine, "Barn", yard, FarmYardModel.Barn(new Vector3(-14f, 0f, -4f)), materials);
@@ -138,17 +162,50 @@ public static class FieldScene
             (new Vector3(-22f, 0, 14f), new Vector3(-6f, 0, 14f)),
             (new Vector3(6f, 0, 14f), new Vector3(22f, 0, 14f)),
         ]), materials);
-        Solid(engine, "Trees", yard, TreeModel.Trees(TreePlaces(), 5), materials);
+        var trees = TreePlaces();
+        Solid(engine, "Trees", yard, TreeModel.Trees(trees, 5), materials);
         Solid(engine, "Ramp", yard, RampModel.Ramp(RampStart, RampWidth, RampLength, RampHeight), materials);
 
         var signs = new MeshBuilder();
         for (int i = 0; i < FieldCenters.Length; i++)
         {
-            float side = FieldCenters[i].X < 0 ? 1f : -1f;
-            var corner = FieldCenters[i] + new Vector3(side * (FieldSize.X / 2 + 1.5f), 0, -FieldSize.Y / 2 + 1f);
-            FarmYardModel.SignPost(signs, corner, i % 2 == 0 ? Palette.TractorYellow : Palette.Cream);
+            var at = SignPlace(i);
+            FarmYardModel.SignPost(signs, at, i % 2 == 0 ? Palette.TractorYellow : Palette.Cream);
+            SignFace(engine, yard, i, at + new Vector3(0f, FarmYardModel.SignBoardHeight, -FarmYardModel.SignBoardDepth / 2 - 0.02f));
         }
         Scenery(engine, "Signs", yard, signs.Build("Signs", bakeSun: true), materials);
+
+        var shadows = new List<(Vector3, float, Vector2)>
+        {
+            (new Vector3(-14f, 0f, -4f), 6f, new Vector2(6.5f, 7.5f)),
+            (new Vector3(-15f, 0f, -15f), 6f, new Vector2(3.2f, 3.2f)),
+            (new Vector3(-4f, 0f, -14f), 1.2f, new Vector2(3.5f, 1.4f)),
+        };
+        foreach (var t in trees) shadows.Add((t, 3f, new Vector2(2.3f, 2.3f)));
+        var cast = engine.CreateObject("PropShadows", yard).AddComponent<MeshRenderer>();
+        (cast.Mesh, cast.Material) = (ShadowModel.Props(shadows), materials.Shadow);
+    }
+
+    /// <summary>Each field's sign: at the corner of its plot by the north road, facing south, the way the tractor comes.</summary>
+    public static Vector3 SignPlace(int field)
+    {
+        float side = FieldCenters[field].X < 0 ? 1f : -1f;
+        return FieldCenters[field] + new Vector3(side * (FieldSize.X / 2 + 2f), 0, -FieldSize.Y / 2 - 0.5f);
+    }
+
+    /// <summary>The crop's picture and the field's number on the front of its sign.</summary>
+    private static void SignFace(Engine engine, SceneObject parent, int field, Vector3 boardFront)
+    {
+        var info = State.FieldCatalogue.Fields[field];
+        var picture = engine.CreateObject("SignPicture" + info.Number, parent);
+        picture.Position = boardFront + new Vector3(-0.65f, 0f, 0f);
+        var crop = picture.AddComponent<SpriteRenderer>();
+        crop.Sprite = GameArt.Sprite("crop/" + info.Crop);
+        picture.LocalScale = new Vector3(1.3f / crop.Sprite.WorldSize.Y);
+        var number = engine.CreateObject("SignNumber" + info.Number, parent);
+        number.Position = boardFront + new Vector3(0.75f, 0f, 0f);
+        var text = number.AddComponent<Farm.Platform.Toolkit.TextMesh>();
+        (text.Text, text.CharacterSize, text.Color) = (info.Number.ToString(System.Globalization.CultureInfo.InvariantCulture), 1.3f, Color4.FromHex(0x5A3A1E));
     }
 
     /// <summary>Trees around the yard and along the edges of the farm, never on a plot or a road.</summary>
@@ -165,16 +222,21 @@ public static class FieldScene
         return places;
     }
 
-    private static VehicleObjects BuildVehicles(Engine engine, ModelMaterials materials)
+    /// <summary>The vehicle group with the tractor standing at <paramref name="start"/>, facing north.</summary>
+    internal static VehicleObjects BuildVehicles(Engine engine, ModelMaterials materials, Vector3 start)
     {
         var group = engine.CreateObject("carsPakage");
         var root = engine.CreateObject("Tractor", group);
-        root.Position = VehicleStart + TractorModel.Origin;
+        root.Position = start + TractorModel.Origin;
         var tractor = TractorModel.Build(root, materials);
         var harvester = HarvesterModel.Build(tractor.Body, TractorModel.Origin, materials);
+        var shadow = engine.CreateObject("VehicleShadow", root).AddComponent<MeshRenderer>();
+        (shadow.Mesh, shadow.Material) = (ShadowModel.Under(-TractorModel.Origin, new Vector2(2.1f, 3.4f)), materials.Shadow);
         harvester.Harvester.SetActive(false);
         // The plough is the tool mounted until a stage asks for the seed drill.
         tractor.SeedingTool.SetActive(false);
+        // The drill spans the crop detector, as wide as the harvester's header: four lanes sow a plot.
+        tractor.SeedingTool.LocalScale = new Vector3(HarvesterModel.HeaderWidth / TractorModel.SeederWidth, 1f, 1f);
 
         var vehicle = root.AddComponent<vehicleController>();
         vehicle.vehicleBody = tractor.Body;
@@ -185,6 +247,8 @@ public static class FieldScene
         vehicle.tirePhysicsMat = new PhysicsMaterial { Name = "Tyre", DynamicFriction = 0.8f, StaticFriction = 0.9f };
         vehicle.bodyPhysicsMat = new PhysicsMaterial { Name = "Body", DynamicFriction = 0.3f, StaticFriction = 0.3f };
         vehicle.topSpeed = 60f;
+        // Turns about 64° a second: at cruising speed the circle is some 12 m across, two lanes of the drill.
+        vehicle.steering = 32f;
         vehicle.suspensionLengths = new Vector3(4f, 40f, 4f);
         vehicle.headlights = tractor.Headlights;
         vehicle.headlightsON = materials.HeadlightsOn;
@@ -207,6 +271,12 @@ public static class FieldScene
         sound.Loop = true;
         sound.Volume = 0.5f;
         sound.PlayOnStart = true;
+
+        var rescue = root.AddComponent<VehicleRescue>();
+        rescue.vehicle = vehicle;
+        var middle = new Vector2(WorldCenter.X, WorldCenter.Z);
+        (rescue.insideMin, rescue.insideMax) = (middle - new Vector2(FenceHalf), middle + new Vector2(FenceHalf));
+        rescue.roads = [.. RoadStrips, YardLane];
         return new VehicleObjects(group, root, vehicle, tractor, harvester);
     }
 
@@ -217,7 +287,7 @@ public static class FieldScene
         spinner.degreesPerUnit = degreesPerUnit;
     }
 
-    private static cam BuildCamera(Engine engine, SceneObject vehicleRoot)
+    internal static cam BuildCamera(Engine engine, SceneObject vehicleRoot)
     {
         var obj = engine.CreateObject("Main Camera");
         obj.Tag = "MainCamera";
@@ -231,10 +301,12 @@ public static class FieldScene
         follow.carObj = vehicleRoot;
         follow.followPosition = new Vector3(0f, 5.5f, -11f);
         follow.lookAtOffset = new Vector3(0f, 1.5f, 4f);
+        var clearance = obj.AddComponent<CameraClearance>();
+        (clearance.follow, clearance.vehicle) = (follow, vehicleRoot.GetComponent<vehicleController>());
         return follow;
     }
 
-    private static (ArrowControlPad arrow, StickThrottleControl aircraft) BuildControls(Engine engine)
+    internal static (ArrowControlPad arrow, StickThrottleControl aircraft) BuildControls(Engine engine)
     {
         var canvas = Canvas(engine, "DrivingCanvas", sortOrder: 5);
         var bottomLeft = new Vector2(0f, 1f);
@@ -251,9 +323,11 @@ public static class FieldScene
         var stick = aircraftSet.AddComponent<StickThrottleControl>();
         stick.stick = Button(aircraftSet, "SteeringStick", GameArt.Sprite("hud/stick_base"), Color4.White, bottomLeft, new Vector2(175, -170), new Vector2(260, 260));
         stick.stick.Transition = ButtonTransition.None;
+        stick.stick.Navigable = false;
         stick.stickKnob = Knob(stick.stick.Owner, "StickKnob", "hud/stick_knob", new Vector2(120, 120));
         stick.throttle = Button(aircraftSet, "Throttle", GameArt.Sprite("hud/throttle_base"), Color4.White, bottomRight, new Vector2(-110, -210), new Vector2(120, 300));
         stick.throttle.Transition = ButtonTransition.None;
+        stick.throttle.Navigable = false;
         stick.throttleKnob = Knob(stick.throttle.Owner, "ThrottleKnob", "hud/throttle_handle", new Vector2(120, 90));
         aircraftSet.SetActive(false);
         return (pad, stick);
@@ -264,6 +338,8 @@ public static class FieldScene
         var button = Button(set, name, GameArt.Sprite("hud/arrow_" + direction), Color4.White, anchor, position, new Vector2(size, size));
         button.Transition = ButtonTransition.SpriteSwap;
         button.PressedSprite = GameArt.Sprite("hud/arrow_" + direction + "_pressed");
+        // Held by a finger; keys and the stick drive instead.
+        button.Navigable = false;
         return button;
     }
 
@@ -275,7 +351,7 @@ public static class FieldScene
     }
 
     /// <summary>A static, unlit look with the sun baked in.</summary>
-    private static SceneObject Scenery(Engine engine, string name, SceneObject? parent, Mesh mesh, ModelMaterials materials)
+    internal static SceneObject Scenery(Engine engine, string name, SceneObject? parent, Mesh mesh, ModelMaterials materials)
     {
         var obj = engine.CreateObject(name, parent);
         var renderer = obj.AddComponent<MeshRenderer>();
@@ -286,7 +362,7 @@ public static class FieldScene
     }
 
     /// <summary>Scenery that vehicles bump into: its look plus one static box per solid.</summary>
-    private static void Solid(Engine engine, string name, SceneObject parent, SolidScenery scenery, ModelMaterials materials)
+    internal static void Solid(Engine engine, string name, SceneObject parent, SolidScenery scenery, ModelMaterials materials)
     {
         var obj = Scenery(engine, name, parent, scenery.Mesh, materials);
         for (int i = 0; i < scenery.Solids.Count; i++)

@@ -28,6 +28,7 @@ public static class FieldStages
     public static void Build(Engine engine, FieldSceneObjects scene)
     {
         RunWideObjects(engine);
+        Music(engine);
         PhysicsWorld.Of(engine).IgnoreLayerCollision(0, CropLayer);
         var materials = new ModelMaterials();
         var controller = engine.CreateObject("ButtonController").AddComponent<buttons>();
@@ -39,15 +40,17 @@ public static class FieldStages
         var arrowGoal = engine.CreateObject("arrowPositions");
         arrowGoal.Position = SellingPointAt + new Vector3(0f, 1f, 0f);
 
-        var hud = FieldHud.Build(engine, controller, scene);
+        var hud = FieldHud.Build(engine, controller, scene, sellingPoint);
         controller.wateringObjects = roots.Select(r => r.Sprinklers).ToArray();
         foreach (var r in roots) r.Watering.levelComplete = hud.LevelComplete;
 
         var detector = Detector(engine, scene, materials);
         detector.SellingPoint = sellingPoint;
         detector.arrow = GuideArrow(engine, scene.Vehicle.Root, materials);
+        GoalPin(engine, scene.Vehicle.Group, detector, materials);
         detector.DustParticles = Dust(engine, scene, materials);
         Wire(detector, scene, hud);
+        hud.Map.detector = detector;
     }
 
     private static SceneObject SellingPoint(Engine engine, ModelMaterials materials)
@@ -57,6 +60,11 @@ public static class FieldStages
         point.Rotation = MathUtil.Euler(0f, -90f, 0f);
         var look = point.AddComponent<MeshRenderer>();
         (look.Mesh, look.Material) = (CropModel.MarketStall(), materials.Scenery);
+        // The stall's shadow goes and comes with it; laid in world axes.
+        var shadow = engine.CreateObject("StallShadow", point);
+        (shadow.Position, shadow.Rotation) = (Vector3.Zero, Quaternion.Identity);
+        var cast = shadow.AddComponent<MeshRenderer>();
+        (cast.Mesh, cast.Material) = (ShadowModel.Props([(SellingPointAt, 2f, new Vector2(2.2f, 3.2f))]), materials.Shadow);
         var shop = engine.CreateObject("Shop", point);
         shop.Tag = "sellingShop";
         var box = shop.AddComponent<BoxCollider>();
@@ -73,17 +81,35 @@ public static class FieldStages
         plough.LocalPosition = new Vector3(0f, 0f, -0.4f);
         plough.AddComponent<Rigidbody>().IsKinematic = true;
         var box = plough.AddComponent<BoxCollider>();
-        (box.IsTrigger, box.Size, box.Center, box.Enabled) = (true, new Vector3(4.2f, 1.6f, 3f), new Vector3(0f, -0.2f, 0f), false);
+        (box.IsTrigger, box.Size, box.Center, box.Enabled) = (true, new Vector3(HarvesterModel.HeaderWidth, 1.6f, 3f), new Vector3(0f, -0.2f, 0f), false);
+        ToolLift.Attach(plough, scene.Vehicle);
         return plough.AddComponent<ColliderDetectionForMesh>();
     }
 
     private static SceneObject GuideArrow(Engine engine, SceneObject vehicleRoot, ModelMaterials materials)
     {
         var arrow = engine.CreateObject("arrow", vehicleRoot);
-        arrow.LocalPosition = new Vector3(0f, 4.2f, 0f);
-        var r = arrow.AddComponent<MeshRenderer>();
-        (r.Mesh, r.Material) = (CropModel.GuideArrow(), materials.Scenery);
+        arrow.LocalPosition = new Vector3(0f, 4.4f, 0f);
+        // The look floats inside the object that turns, so the bobbing never moves the point it turns about.
+        var look = engine.CreateObject("ArrowLook", arrow);
+        var r = look.AddComponent<MeshRenderer>();
+        (r.Mesh, r.Material) = (CropModel.GuideArrow(), materials.Marker);
+        look.AddComponent<Bob>();
+        look.AddComponent<ArrowTilt>();
         return arrow;
+    }
+
+    /// <summary>A pin over the arrow's goal; it goes with the vehicles, so the watering stage has none.</summary>
+    private static void GoalPin(Engine engine, SceneObject vehicles, ColliderDetectionForMesh detector, ModelMaterials materials)
+    {
+        var pin = engine.CreateObject("GoalPin", vehicles);
+        pin.AddComponent<GoalMarker>().detector = detector;
+        var look = engine.CreateObject("GoalPinLook", pin);
+        look.LocalScale = new Vector3(1.3f);
+        var r = look.AddComponent<MeshRenderer>();
+        (r.Mesh, r.Material) = (CropModel.GoalPin(), materials.Marker);
+        look.AddComponent<Bob>().height = 0.6f;
+        look.AddComponent<Spin>().degreesPerSecond = 60f;
     }
 
     private static SceneObject Dust(Engine engine, FieldSceneObjects scene, ModelMaterials materials)

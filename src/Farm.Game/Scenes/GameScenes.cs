@@ -10,6 +10,8 @@ public static class GameScenes
     public const int Field = 2;
     public const int Store = 3;
     public const int Market = 4;
+    public const int FeedingYard = 5;
+    public const int Track = 6;
 
     public static void Register(Engine engine)
     {
@@ -18,5 +20,7 @@ public static class GameScenes
         engine.Scenes.Register(Store, StoreScene.Build);
         engine.Scenes.Register(Market, MarketScene.Build);
         engine.Scenes.Register(Field, FieldScene.Build);
+        engine.Scenes.Register(FeedingYard, FeedingYardScene.Build);
+        engine.Scenes.Register(Track, TrackScene.Build);
     }
 }

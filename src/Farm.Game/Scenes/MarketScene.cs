@@ -5,6 +5,7 @@ using Farm.Game.Market;
 using Farm.Game.Screens;
 using Farm.Game.State;
 using Farm.Platform;
+using Farm.Platform.Input;
 using Farm.Platform.Core;
 using Farm.Platform.Physics2D;
 using Farm.Platform.Rendering;
@@ -38,6 +39,7 @@ public static class MarketScene
         Camera2D(engine, 5f, Color4.FromHex(0x8FD16A));
         WorldSprite(engine, "Background", GameArt.Sprite("bg/market"), Vector2.Zero, -10);
         var cart = WorldSprite(engine, "DumpRect", GameArt.Sprite("market/basket"), CartAt, 1);
+        ScreenMotion.DownArrow(engine, "DropArrow", CartAt + new Vector2(0f, cart.Size.Y / 2), 3);
         ScoreDisplay(engine);
 
         var selling = engine.CreateObject("SellingScene");
@@ -67,6 +69,7 @@ public static class MarketScene
         collider.Size = sprite.Size;
         collider.Enabled = false;
         item.AddComponent<Drag>();
+        item.AddComponent<WorldTarget>().Carried = true;
         return item;
     }
 
@@ -79,6 +82,7 @@ public static class MarketScene
         text.CharacterSize = 0.8f;
         text.Color = StorePanelBuilder.Ink;
         text.SortingOrder = 5;
+        score.AddComponent<CoinBalance>();
     }
 
     private static SceneObject Sparkles(Engine engine, Vector3 at)
@@ -153,18 +157,6 @@ public static class MarketScene
             Menu.english, 36).Chinese(Menu.chinese);
         Label(ArtButton(board, "BonusNextButton", "ui/button_green", new Vector2(0.5f, 1f), new Vector2(130, -56), new Vector2(220, 86), score.nextButton),
             "Fields", 36).Chinese("农田");
-        return panel;
-    }
-
-    private static SceneObject Board(SceneObject canvas, string name, (string english, string chinese) title, Vector2 size)
-    {
-        var panel = Overlay(canvas, name);
-        var board = Rect(panel, name + "Board", Center, new Vector2(0, 20), size);
-        Image(board, GameArt.Sprite("ui/panel_wood"));
-        var ribbon = Picture(board, name + "Ribbon", GameArt.Sprite("ui/ribbon"), new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(500, 112));
-        Text(ribbon, name + "Title", title.english, 42, Color4.White, Center, new Vector2(0, -8), new Vector2(460, 80), bold: true)
-            .Chinese(title.chinese).Outline = true;
-        panel.SetActive(false);
         return panel;
     }
 

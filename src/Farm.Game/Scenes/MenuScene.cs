@@ -30,17 +30,24 @@ public static class MenuScene
         Camera2D(engine, 5f, Color4.FromHex(0x8FD16A));
         WorldSprite(engine, "Background", GameArt.Sprite("bg/menu"), Vector2.Zero, -10);
         Decorations(engine);
+        ScreenMotion.Twinkles(engine, 3, new(-7.4f, -1.7f), new(-5.3f, -2.1f), new(6.3f, -1.8f), new(8.2f, -2.2f));
 
         var controller = engine.CreateObject("buttons").AddComponent<buttons>();
         controller.rateUrl = RateUrl;
         controller.moreUrl = MoreUrl;
 
         var canvas = Canvas(engine);
-        controller.MainPanel = MainPanel(canvas, controller);
+        ScreenMotion.DriftingClouds(canvas, 60f, 150f, 0.02f);
+        SettingsPanel? settings = null;
+        controller.MainPanel = MainPanel(canvas, controller, () => settings!.open());
         controller.controlSelectionPanel = ControlPanel(canvas, controller);
         StorePanelBuilder.Build(canvas, controller);
+        settings = SettingsPanelBuilder.Build(canvas);
+        var exit = ExitQuestion(canvas, controller);
+        controller.MainPanel.FindChild("ExitButton")!.GetComponent<UiButton>()!.Clicked += () => exit.SetActive(true);
         PublisherServices(canvas, controller.MainPanel);
         HealthNotice(engine);
+        engine.CreateObject("Splash").AddComponent<Splash>();
     }
 
     // Domestic builds open on the health notice, once a run, over the splash; it goes by itself.
@@ -79,7 +86,7 @@ public static class MenuScene
     private static Mesh SeedBagMesh() => new("seedBag",
         [new(-0.4f, -0.5f, 0), new(0.4f, -0.5f, 0), new(0.4f, 0.5f, 0), new(-0.4f, 0.5f, 0)], [0, 2, 1, 0, 3, 2]);
 
-    private static SceneObject MainPanel(SceneObject canvas, buttons controller)
+    private static SceneObject MainPanel(SceneObject canvas, buttons controller, Action openSettings)
     {
         var panel = Fill(canvas, "MainPanel");
         var plaque = Picture(panel, "TitlePlaque", GameArt.Sprite("ui/plaque"), new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(760, 240));
@@ -89,31 +96,45 @@ public static class MenuScene
         Translate.OnlyIn(logo, showType.chinese_show);
 
         var play = ArtButton(panel, "PlayButton", "icon/play", new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(210, 210), controller.playButton);
+        play.IsDefault = true;
         play.Owner.AddComponent<PlayButtonTween>();
         Text(panel, "PlayLabel", "Play", 44, Color4.White, new Vector2(0.5f, 0.55f), new Vector2(0, 136), new Vector2(300, 60), bold: true)
             .Chinese("开始游戏").Outline = true;
 
         CoinBox(panel, Vector2.Zero, new Vector2(150, 56));
+        TrackButton(panel);
 
-        ArtButton(panel, "ExitButton", "icon/exit", new Vector2(1f, 0f), new Vector2(-64, 60), new Vector2(92, 92), controller.pressExit);
+        ArtButton(panel, "ExitButton", "icon/exit", new Vector2(1f, 0f), new Vector2(-64, 60), new Vector2(92, 92));
 
         (string name, string art, string label, string chinese, Action click)[] row =
         [
             ("SettingsButton", "icon/settings", "Controls", "操作", controller.settingsPressed),
+            ("GameSettingsButton", "icon/options", "Settings", "设置", openSettings),
             ("StoreButton", "ui/button_green", "Store", "商店", controller.storeOpen),
             ("RateButton", "icon/rate", "Rate", "评分", controller.rateButton),
             ("MoreButton", "icon/more", "More", "更多游戏", controller.moreButton),
         ];
         for (int i = 0; i < row.Length; i++)
         {
-            var at = new Vector2(-270 + i * 180, 0);
+            var at = new Vector2((i - (row.Length - 1) / 2f) * 160, 0);
             var button = ArtButton(panel, row[i].name, row[i].art, new Vector2(0.5f, 0.85f), at, new Vector2(104, 104), row[i].click);
             if (row[i].name == "StoreButton")
                 Picture(button.Owner, "StoreIcon", GameArt.Sprite("icon/harvester"), Center, new Vector2(0, -4), new Vector2(84, 84));
             Text(panel, row[i].name.Replace("Button", "Label"), row[i].label, 26, Color4.White, new Vector2(0.5f, 0.85f), at + new Vector2(0, 70),
                 new Vector2(170, 36), bold: true).Chinese(row[i].chinese).Outline = true;
         }
+        panel.FindChild("StoreButton")!.AddComponent<ButtonEffect>();
+        panel.FindChild("RateButton")!.AddComponent<ScaleBtnEffect>();
         return panel;
+    }
+
+    // Left of the play button: the winter track, driven for fun away from the fields.
+    private static void TrackButton(SceneObject panel)
+    {
+        var at = new Vector2(-300, 10);
+        ArtButton(panel, "TrackButton", "icon/track", new Vector2(0.5f, 0.55f), at, new Vector2(130, 130), () => panel.Engine.Scenes.Load(GameScenes.Track));
+        Text(panel, "TrackLabel", "Winter track", 30, Color4.White, new Vector2(0.5f, 0.55f), at + new Vector2(0, 90), new Vector2(240, 44), bold: true)
+            .Chinese("冬季赛道").Outline = true;
     }
 
     // The publisher's services sit on the main panel, so they go and come back with it. The buttons run
@@ -153,7 +174,7 @@ public static class MenuScene
         var ribbon = Picture(board, "GameCentreRibbon", GameArt.Sprite("ui/ribbon"), new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(440, 110));
         Text(ribbon, "GameCentreTitle", "Game centre", 40, Color4.White, Center, new Vector2(0, -8), new Vector2(400, 80), bold: true)
             .Chinese("游戏中心").Outline = true;
-        ArtButton(board, "GameCentreClose", "icon/close", new Vector2(1f, 0f), new Vector2(-20, 20), new Vector2(76, 76), () => layer.SetActive(false));
+        ArtButton(board, "GameCentreClose", "icon/close", new Vector2(1f, 0f), new Vector2(-20, 20), new Vector2(76, 76), () => layer.SetActive(false)).IsCancel = true;
         Picture(board, "GameCentreGift", GameArt.Sprite("icon/coin_stack"), new Vector2(0.5f, 0f), new Vector2(0, 160), new Vector2(100, 100));
         Text(board, "GameCentreNote", "Come in through the game centre once a day for a gift.", 28, StorePanelBuilder.Ink, new Vector2(0.5f, 0f), new Vector2(0, 244),
             new Vector2(520, 70)).Chinese("每天从游戏中心进入游戏，领取一份奖励。");
@@ -169,6 +190,7 @@ public static class MenuScene
     {
         var holder = Fill(main, "SelfAd");
         holder.AddComponent<ADGGType>();
+        holder.AddComponent<ImageDownloadHelper>();
         // It asks as soon as the menu shows: the scheduler, made first, already knows the ad type.
         var ad = holder.AddComponent<Native_Selfad>();
 
@@ -193,10 +215,13 @@ public static class MenuScene
         var ribbon = Picture(board, "ControlRibbon", GameArt.Sprite("ui/ribbon"), new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(480, 110));
         Text(ribbon, "ControlTitle", "Driving controls", 40, Color4.White, Center, new Vector2(0, -8), new Vector2(440, 80), bold: true)
             .Chinese("驾驶操作").Outline = true;
-        Choice(board, "ArrowControlButton", ("Arrows", "方向键"), ("four buttons: steer, go and brake", "四个按钮：转向、前进和刹车"), "ui/button_green",
-            new Vector2(0.27f, 0.67f), controller.arrowControl);
-        Choice(board, "AircraftControlButton", ("Aircraft", "摇杆"), ("one stick steers and drives", "一个摇杆控制转向和行驶"), "ui/button_blue",
-            new Vector2(0.73f, 0.67f), controller.airCraftControl);
+        var choice = panel.AddComponent<ControlChoice>();
+        choice.arrowMark = Choice(board, "ArrowControlButton", ("Arrows", "方向键"), ("four buttons: steer, go and brake", "四个按钮：转向、前进和刹车"),
+            "ui/button_green", new Vector2(0.27f, 0.67f), controller.arrowControl);
+        choice.aircraftMark = Choice(board, "AircraftControlButton", ("Aircraft", "摇杆"), ("one stick steers and drives", "一个摇杆控制转向和行驶"),
+            "ui/button_blue", new Vector2(0.73f, 0.67f), controller.airCraftControl);
+        ArtButton(board, "ControlCloseButton", "icon/close", new Vector2(1f, 0f), new Vector2(-34, 40), new Vector2(88, 88), controller.controlsClosed)
+            .IsCancel = true;
         var pad = new Vector2(0.27f, 0.31f);
         (string name, Vector2 offset)[] arrows = [("up", new(0, -34)), ("left", new(-52, 14)), ("right", new(52, 14)), ("down", new(0, 14))];
         foreach (var (name, offset) in arrows)
@@ -207,13 +232,36 @@ public static class MenuScene
         return panel;
     }
 
-    private static void Choice(SceneObject board, string name, (string english, string chinese) label, (string english, string chinese) note, string art,
-        Vector2 anchor, Action click)
+    /// <summary>One scheme's button; what it hands back is its "in use" badge, shown by <see cref="ControlChoice"/>.</summary>
+    private static SceneObject Choice(SceneObject board, string name, (string english, string chinese) label, (string english, string chinese) note,
+        string art, Vector2 anchor, Action click)
     {
         var button = ArtButton(board, name, art, anchor, Vector2.Zero, new Vector2(320, 210), click);
         Text(button.Owner, name.Replace("Button", "Label"), label.english, 46, Color4.White, new Vector2(0.5f, 0.36f), Vector2.Zero, new Vector2(300, 60),
             bold: true).Chinese(label.chinese).Outline = true;
         Text(button.Owner, name.Replace("Button", "Note"), note.english, 24, Color4.White, new Vector2(0.5f, 0.7f), Vector2.Zero, new Vector2(290, 64))
             .Chinese(note.chinese).Outline = true;
+        var badge = Picture(button.Owner, name.Replace("Button", "InUse"), GameArt.Sprite("ui/toast"), new Vector2(0.5f, 0f), new Vector2(0, -6),
+            new Vector2(150, 44));
+        Text(badge, "InUseText", "In use", 24, Color4.FromHex(0xFFE28A), Center, Vector2.Zero, new Vector2(140, 40), bold: true).Chinese("使用中");
+        badge.SetActive(false);
+        return badge;
+    }
+
+    /// <summary>The exit button asks first: leaving is a second tap away, staying is No or Escape.</summary>
+    private static SceneObject ExitQuestion(SceneObject canvas, buttons controller)
+    {
+        var panel = Overlay(canvas, "ExitQuestion");
+        var paper = Rect(panel, "ExitQuestionBoard", Center, Vector2.Zero, new Vector2(560, 300));
+        Image(paper, GameArt.Sprite("ui/panel_paper"));
+        Text(paper, "ExitQuestionTitle", "Leave the game?", 40, StorePanelBuilder.Ink, new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(500, 56), bold: true)
+            .Chinese("确定要退出游戏吗？");
+        var yes = ArtButton(paper, "ExitYesButton", "ui/button_orange", new Vector2(0.3f, 0.72f), Vector2.Zero, new Vector2(190, 80), controller.pressExit);
+        Label(yes, "Leave", 32).Chinese("退出");
+        var no = ArtButton(paper, "ExitNoButton", "ui/button_green", new Vector2(0.7f, 0.72f), Vector2.Zero, new Vector2(190, 80), () => panel.SetActive(false));
+        Label(no, "Stay", 32).Chinese("继续玩");
+        (no.IsCancel, no.IsDefault) = (true, true);
+        panel.SetActive(false);
+        return panel;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Farm.Game.Screens;
 using Farm.Game.Art;
 using Farm.Game.Host;
 using Farm.Game.I18n;
@@ -12,6 +13,8 @@ namespace Farm.Game.Scenes;
 /// <summary>Small builders the scenes share: canvases, panels, texts, images, buttons and cameras.</summary>
 public static class SceneKit
 {
+    private static readonly Vector2 Middle = new(0.5f, 0.5f);
+
     public static SceneObject Canvas(Engine engine, string name = "Canvas", int sortOrder = 0)
     {
         var obj = engine.CreateObject(name);
@@ -116,6 +119,21 @@ public static class SceneKit
         var center = new Vector2(0.5f, 0.5f);
         Picture(panel, "LoadingSpinner", GameArt.Sprite("ui/spinner"), center, new Vector2(0, -30), new Vector2(110, 110));
         Text(panel, "LoadingText", "Loading…", 40, Color4.White, center, new Vector2(0, 70), new Vector2(400, 60), bold: true).Chinese("加载中…").Outline = true;
+        // Should the next scene never come, the veil does not stay up for good.
+        panel.AddComponent<loadingEnable>();
+        panel.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>A hidden dialog over a veil: a wooden board named <paramref name="name"/> + "Board" under a ribbon with its title.</summary>
+    public static SceneObject Board(SceneObject canvas, string name, (string english, string chinese) title, Vector2 size)
+    {
+        var panel = Overlay(canvas, name);
+        var board = Rect(panel, name + "Board", Middle, new Vector2(0, 20), size);
+        Image(board, GameArt.Sprite("ui/panel_wood"));
+        var ribbon = Picture(board, name + "Ribbon", GameArt.Sprite("ui/ribbon"), new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(500, 112));
+        Text(ribbon, name + "Title", title.english, 42, Color4.White, Middle, new Vector2(0, -8), new Vector2(460, 80), bold: true)
+            .Chinese(title.chinese).Outline = true;
         panel.SetActive(false);
         return panel;
     }
@@ -151,12 +169,17 @@ public static class SceneKit
         Translate.Manager(engine);
     }
 
-    /// <summary>The calm tune of the screens around the fields, looping quietly.</summary>
-    public static AudioSource Music(Engine engine)
+    /// <summary>
+    /// The calm tune of the game, looping quietly. Every scene places one; the first of a run plays on
+    /// through every scene load and the later ones remove themselves. It also carries the screenshot key.
+    /// </summary>
+    public static void Music(Engine engine)
     {
-        var music = engine.CreateObject("Music").AddComponent<AudioSource>();
-        (music.Clip, music.Loop, music.Volume, music.PlayOnStart) = ("music", true, 0.45f, true);
-        return music;
+        var obj = engine.CreateObject("Music");
+        obj.AddComponent<BgSoundController>();
+        var music = obj.AddComponent<AudioSource>();
+        (music.Clip, music.Loop, music.Volume, music.PlayOnStart, music.IsMusic) = ("music", true, 0.45f, true, true);
+        obj.AddComponent<TakeScreenshot>();
     }
 
     /// <summary>A sprite in the world of a 2D screen.</summary>

@@ -5,6 +5,7 @@ using Farm.Game.Market;
 using Farm.Game.Screens;
 using Farm.Game.State;
 using Farm.Platform;
+using Farm.Platform.Input;
 using Farm.Platform.Core;
 using Farm.Platform.Physics2D;
 using Farm.Platform.Rendering;
@@ -39,6 +40,7 @@ public static class SelectionScene
     // -650 and to the right at -166, where the board's two wooden wings hide them.
     private const float CardOnView = -350f, CardParkedRight = -166f, CardY = 14f;
     private static readonly Vector2 CardSize = new(180, 136);
+    private const float GuideMargin = 8f;
 
     private static readonly (string title, string text, string chineseTitle, string chineseText, string art)[] Guide =
     [
@@ -86,8 +88,24 @@ public static class SelectionScene
         var canvas = Canvas(engine);
         controller.MainPanel = MainPanel(canvas, controller, click);
         (selection.hand, selection.hand1) = Hands(canvas);
-        controller.pausePanel = PausePanel(canvas, controller, click);
+        SettingsPanel? settings = null;
+        controller.pausePanel = PausePanel(canvas, controller, click, () => settings!.open());
+        settings = SettingsPanelBuilder.Build(canvas);
         selection.loadingPanel = LoadingPanel(canvas, "loadingPanel");
+        if (selectionOfField.field != "") FeedingYardSign(canvas, selection.loadingPanel, click);
+    }
+
+    /// <summary>Once a field has been farmed this run, the barn in the corner leads to the animals' feeding yard.</summary>
+    private static void FeedingYardSign(SceneObject canvas, SceneObject loadingPanel, AudioSource click)
+    {
+        var sign = Fill(canvas, "FeedingYard");
+        var bubble = Picture(sign, "FeedingYardHint", GameArt.Sprite("ui/bubble"), new Vector2(1f, 1f), new Vector2(-140, -246), new Vector2(260, 96));
+        Text(bubble, "FeedingYardHintText", "Feed the animals!", 26, Ink, Center, new Vector2(0, -8), new Vector2(240, 64), bold: true).Chinese("去喂动物吧！");
+        ClickButton(sign, "FeedingYardButton", "icon/barn", new Vector2(1f, 1f), new Vector2(-95, -100), new Vector2(160, 160), () =>
+        {
+            loadingPanel.SetActive(true);
+            canvas.Engine.Scenes.Load(GameScenes.FeedingYard);
+        }, click);
     }
 
     private static Vector2 PlotAt(FieldInfo f) => new(BackgroundArt.PlotSlots[f.Index].X, BackgroundArt.PlotSlots[f.Index].Y);
@@ -104,6 +122,7 @@ public static class SelectionScene
         var collider = plot.AddComponent<BoxCollider2D>();
         collider.Size = sprite.Size;
         collider.Enabled = false;
+        plot.AddComponent<WorldTarget>();
         return plot;
     }
 
@@ -120,6 +139,7 @@ public static class SelectionScene
         // Corn waits for its key before it can be picked up; the other sacks are held back by their locks.
         collider.Enabled = f.Index != 1;
         item.AddComponent<Drag>();
+        item.AddComponent<WorldTarget>().Carried = true;
         return item;
     }
 
@@ -148,6 +168,7 @@ public static class SelectionScene
         back.Owner.Tag = selectionOfField.BackButtonTag;
         back.Owner.LocalScale = new Vector3(0.72f, 0.72f, 1f);
         back.Owner.AddComponent<BoxCollider2D>().Size = back.Size;
+        back.Owner.AddComponent<WorldTarget>().IsCancel = true;
     }
 
     private static AudioSource Sound(Engine engine, string name, string clip, SceneObject? parent = null)
@@ -180,7 +201,9 @@ public static class SelectionScene
 
     private static void GuideBoard(SceneObject panel, buttons controller, AudioSource click)
     {
+        // A margin all round keeps the right wing's frame on the screen.
         var board = Fill(panel, "GuideBoard");
+        board.GetComponent<UiRect>()!.Size = new Vector2(-2f * GuideMargin);
         controller.allTractors = Guide.Select((card, i) => GuideCard(board, i, card)).ToArray();
         var left = Rect(board, "GuideLeftWing", TopRight, new Vector2(-660, 0), new Vector2(316, 164));
         left.GetComponent<UiRect>()!.Pivot = Vector2.Zero;
@@ -193,6 +216,9 @@ public static class SelectionScene
             controller.pressedPrevious, click).Owner;
         controller.nextButton = ClickButton(right, "NextButton", "icon/next", new Vector2(0f, 0.5f), new Vector2(52, 0), new Vector2(68, 68),
             controller.pressedNext, click).Owner;
+        controller.nextButton.AddComponent<ArrowEffect>();
+        var window = board.AddComponent<GuideWindow>();
+        (window.leftWing, window.rightWing, window.cards) = (left.GetComponent<UiRect>(), right.GetComponent<UiRect>(), controller.allTractors);
     }
 
     private static SceneObject GuideCard(SceneObject board, int index, (string title, string text, string chineseTitle, string chineseText, string art) card)
@@ -223,7 +249,7 @@ public static class SelectionScene
         return (hand, hand1);
     }
 
-    private static SceneObject PausePanel(SceneObject canvas, buttons controller, AudioSource click)
+    private static SceneObject PausePanel(SceneObject canvas, buttons controller, AudioSource click, Action openSettings)
     {
         var panel = Overlay(canvas, "pausePanel");
         var board = Rect(panel, "PauseBoard", Center, new Vector2(0, 20), new Vector2(560, 340));
@@ -232,12 +258,14 @@ public static class SelectionScene
         Text(ribbon, "PauseTitle", "Paused", 42, Color4.White, Center, new Vector2(0, -8), new Vector2(380, 80), bold: true).Chinese("暂停").Outline = true;
         (string name, string art, string label, string chinese, Action onClick, float x)[] choices =
         [
-            ("ResumeButton", "icon/resume", "Resume", "继续游戏", controller.resumePressed, -110),
-            ("MenuButton", "icon/home", "Menu", "主菜单", controller.menuPressed, 110),
+            ("ResumeButton", "icon/resume", "Resume", "继续游戏", controller.resumePressed, -170),
+            ("PauseSettingsButton", "icon/options", "Settings", "设置", openSettings, 0),
+            ("MenuButton", "icon/home", "Menu", "主菜单", controller.menuPressed, 170),
         ];
         foreach (var (name, art, label, chinese, onClick, x) in choices)
         {
-            ClickButton(board, name, art, new Vector2(0.5f, 0.56f), new Vector2(x, 0), new Vector2(120, 120), onClick, click);
+            var button = ClickButton(board, name, art, new Vector2(0.5f, 0.56f), new Vector2(x, 0), new Vector2(120, 120), onClick, click);
+            button.IsCancel = button.IsDefault = name == "ResumeButton";
             Text(board, name.Replace("Button", "Label"), label, 30, Color4.White, new Vector2(0.5f, 0.56f), new Vector2(x, 88), new Vector2(200, 40), bold: true)
                 .Chinese(chinese).Outline = true;
         }

@@ -22,6 +22,8 @@ public static class StorePanelBuilder
     public static readonly (string english, string chinese) Buy = ("Buy", "购买"), BuyNote = ("yours for good", "永久拥有");
     public static readonly (string english, string chinese) Poor = ("Not enough coins", "金币不足"),
         PoorNote = ("Sell a harvest at the market to earn more.", "去集市卖掉收成，赚更多金币。");
+    public static readonly (string english, string chinese) Owned = ("Already yours", "已经拥有"),
+        OwnedNote = ("Your harvester is ready for the harvest.", "你的收割机已经可以收割了。");
     public static readonly (string english, string chinese) Ok = ("OK", "好的");
 
     public static SceneObject Build(SceneObject canvas, buttons controller)
@@ -37,14 +39,18 @@ public static class StorePanelBuilder
             .Chinese("需要一台收割机才能收割庄稼。").Outline = true;
         Offer(board, "Rent", Rent, "500", RentNote, "ui/button_green", new Vector2(0.27f, 0.76f), controller.rentHarvester);
         Offer(board, "Purchase", Buy, "5000", BuyNote, "ui/button_orange", new Vector2(0.73f, 0.76f), controller.purchaseHarvester);
-        ArtButton(board, "StoreCloseButton", "icon/close", new Vector2(1f, 0f), new Vector2(-34, 40), new Vector2(88, 88), controller.storeClosed);
+        ArtButton(board, "StoreCloseButton", "icon/close", new Vector2(1f, 0f), new Vector2(-34, 40), new Vector2(88, 88), controller.storeClosed).IsCancel = true;
 
         controller.StorePanel = panel;
         controller.rentSuccessful = Result(panel, "rentSuccessful", ("Harvester rented!", "收割机租用成功！"),
             ("It is yours for the next harvest.", "下一次收割归你使用。"), "icon/harvester", controller);
         controller.purchaseSuccessful = Result(panel, "purchaseSuccessful", ("Harvester bought!", "收割机购买成功！"),
             ("It is yours for good.", "它永远属于你了。"), "icon/harvester", controller);
-        controller.PurchaseFailed = Result(panel, "PurchaseFailed", Poor, PoorNote, "icon/coin_stack", controller);
+        var failed = Result(panel, "PurchaseFailed", Poor, PoorNote, "icon/coin_stack", controller);
+        controller.PurchaseFailed = failed;
+        controller.notEnoughCoins = failed.FindDescendant("PurchaseFailedWords");
+        controller.alreadyYours = Words(failed.FindDescendant("PurchaseFailedBoard")!, "AlreadyYours", Owned, OwnedNote);
+        controller.alreadyYours.SetActive(false);
         panel.SetActive(false);
         return panel;
     }
@@ -69,11 +75,20 @@ public static class StorePanelBuilder
         var paper = Rect(result, name + "Board", Center, Vector2.Zero, new Vector2(600, 360));
         Image(paper, GameArt.Sprite("ui/panel_paper"));
         Picture(paper, name + "Icon", GameArt.Sprite(icon), new Vector2(0.5f, 0.26f), Vector2.Zero, new Vector2(120, 120));
-        Text(paper, name + "Title", title.english, 40, Ink, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(540, 52), bold: true).Chinese(title.chinese);
-        Text(paper, name + "Message", message.english, 26, Ink, new Vector2(0.5f, 0.64f), Vector2.Zero, new Vector2(540, 40)).Chinese(message.chinese);
+        Words(paper, name, title, message);
         var ok = ArtButton(paper, name + "Ok", "ui/button_green", new Vector2(0.5f, 0.86f), Vector2.Zero, new Vector2(200, 80), controller.storeClosed);
+        ok.IsCancel = ok.IsDefault = true;
         Label(ok, Ok.english, 36).Chinese(Ok.chinese);
         result.SetActive(false);
         return result;
+    }
+
+    // A result's title and message, together so that one panel can say one of several things.
+    private static SceneObject Words(SceneObject paper, string name, (string english, string chinese) title, (string english, string chinese) message)
+    {
+        var words = Fill(paper, name + "Words");
+        Text(words, name + "Title", title.english, 40, Ink, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(540, 52), bold: true).Chinese(title.chinese);
+        Text(words, name + "Message", message.english, 26, Ink, new Vector2(0.5f, 0.64f), Vector2.Zero, new Vector2(540, 40)).Chinese(message.chinese);
+        return words;
     }
 }

@@ -3,6 +3,7 @@ using Farm.Game.Art;
 using Farm.Game.Market;
 using Farm.Game.Screens;
 using Farm.Platform;
+using Farm.Platform.Input;
 using Farm.Platform.Core;
 using Farm.Platform.Physics2D;
 using Farm.Platform.UI;
@@ -50,6 +51,7 @@ public static class StoreScene
         sprite.Owner.Tag = tag;
         sprite.Owner.LocalScale = new Vector3(scale, scale, 1f);
         sprite.Owner.AddComponent<BoxCollider2D>().Size = sprite.Size;
+        sprite.Owner.AddComponent<WorldTarget>();
     }
 
     private static void SignText(SceneObject canvas, string name, (string english, string chinese) label, string price, (string english, string chinese) note,
@@ -64,11 +66,11 @@ public static class StoreScene
             .Chinese(note.chinese).Outline = true;
     }
 
-    // The OK button sits between the two signs, so closing the panel taps neither.
+    // A veil over the whole screen: while it shows, taps reach neither sign.
     private static SceneObject FailurePanel(SceneObject canvas)
     {
         var close = canvas.AddComponent<CanyasScript>();
-        var panel = Fill(canvas, "PurchaseFailed");
+        var panel = Overlay(canvas, "PurchaseFailed");
         var paper = Rect(panel, "PurchaseFailedBoard", Center, Vector2.Zero, new Vector2(600, 340));
         Image(paper, GameArt.Sprite("ui/panel_paper"));
         Picture(paper, "PurchaseFailedIcon", GameArt.Sprite("icon/coin_stack"), new Vector2(0.5f, 0.25f), Vector2.Zero, new Vector2(110, 110));

@@ -14,6 +14,10 @@ public sealed partial class buttons
     public SceneObject? purchaseSuccessful;
     public SceneObject? PurchaseFailed;
 
+    /// <summary>The failure panel's two reasons: one of them shows with it.</summary>
+    public SceneObject? notEnoughCoins;
+    public SceneObject? alreadyYours;
+
     public void storeOpen() => StorePanel?.SetActive(true);
 
     /// <summary>Continue after a completed stage: on to the harvest, unless there is no harvester to do it with.</summary>
@@ -49,6 +53,13 @@ public sealed partial class buttons
             Prefs.SetInt(Keys.TotalCoins, balance - price);
             success?.SetActive(true);
         }
-        else if (balance != price) PurchaseFailed?.SetActive(true);
+        else if (balance != price) ShowFailure(owned: Prefs.GetString("Harvester") is "bought" || Prefs.GetString("Harvester") == state);
+    }
+
+    private void ShowFailure(bool owned)
+    {
+        alreadyYours?.SetActive(owned);
+        notEnoughCoins?.SetActive(!owned);
+        PurchaseFailed?.SetActive(true);
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Farm.Game.Host;
 using Farm.Platform;
+using Farm.Platform.Animation;
 using Farm.Platform.Physics;
 using Farm.Platform.Physics2D;
 using Farm.Platform.Rendering;
@@ -133,6 +134,8 @@ public sealed partial class buttons : Component
 
     public void resumePressed()
     {
+        // A resume within the pause's delay would otherwise be followed by a freeze with no panel to leave it.
+        CancelInvoke(nameof(PauseSetter));
         pausePanel?.SetActive(false);
         Time.TimeScale = 1f;
         MainPanel?.SetActive(true);
@@ -170,6 +173,13 @@ public sealed partial class buttons : Component
         controlSelectionPanel?.SetActive(true);
     }
 
+    /// <summary>Leaves the driving-controls panel without changing the choice.</summary>
+    public void controlsClosed()
+    {
+        MainPanel?.SetActive(true);
+        controlSelectionPanel?.SetActive(false);
+    }
+
     public void airCraftControl() => ChooseControl("aircraft");
 
     public void arrowControl() => ChooseControl("arrow");
@@ -187,7 +197,10 @@ public sealed partial class buttons : Component
         plowButton?.SetActive(false);
         if (instructonToTap != null) instructonToTap.Text = "";
         if (Engine.Find("Plough") is { } plough)
+        {
             foreach (var collider in plough.GetComponents<Collider>()) collider.Enabled = true;
+            if (plough.GetComponent<Animator>() is { } animator) animator.Enabled = true;
+        }
         tractorOn = true;
         Log.Info("Plough In");
     }
@@ -197,6 +210,7 @@ public sealed partial class buttons : Component
         if (next > 3) return;
         previousButton?.SetActive(true);
         Log.Info("allOnNextPressed");
+        FinishSlides();
         Slide(allTractors[current], -650f);
         Slide(allTractors[next], -350f);
         previous = current;
@@ -209,6 +223,7 @@ public sealed partial class buttons : Component
         if (current <= 0) return;
         nextButton?.SetActive(true);
         Log.Info("allOnPreviousPressed");
+        FinishSlides();
         Slide(allTractors[current], -166f);
         Slide(allTractors[previous], -350f);
         next = current;
@@ -216,11 +231,33 @@ public sealed partial class buttons : Component
         previous--;
     }
 
+    private readonly Dictionary<SceneObject, float> _slidingTo = new();
+
+    // A slide still under way ends where it was going before the next press moves panels again, so
+    // two panels never slide into each other.
+    private void FinishSlides()
+    {
+        foreach (var (sliding, target) in _slidingTo)
+        {
+            if (!Engine.Tweens.IsTweening(sliding)) continue;
+            Engine.Tweens.KillAll(sliding);
+            PlaceX(sliding, target);
+        }
+        _slidingTo.Clear();
+    }
+
     // Only x moves; a panel laid out on the canvas slides its rectangle, a world panel its position.
     private void Slide(SceneObject panel, float x)
     {
+        _slidingTo[panel] = x;
         var to = panel.GetComponent<UiRect>() is { } rect ? new Vector3(x, rect.Position.Y, 0f) : panel.Position with { X = x };
         Engine.Tweens.MoveTo(panel, to, 40f).SetSpeedBased().SetEase(Ease.Linear);
+    }
+
+    private static void PlaceX(SceneObject panel, float x)
+    {
+        if (panel.GetComponent<UiRect>() is { } rect) rect.Position = rect.Position with { X = x };
+        else panel.Position = panel.Position with { X = x };
     }
 
     public void ResetLevels()

@@ -7,10 +7,14 @@ namespace Farm.Game.Vehicle;
 public static class VehiclePlacement
 {
     /// <summary>The chassis ends at <paramref name="chassisPosition"/>, facing <paramref name="yawDegrees"/> from north.</summary>
-    public static void Place(vehicleController vehicle, Vector3 chassisPosition, float yawDegrees)
+    public static void Place(vehicleController vehicle, Vector3 chassisPosition, float yawDegrees) =>
+        Place(vehicle, chassisPosition, MathUtil.Euler(0f, yawDegrees, 0f));
+
+    /// <summary>The chassis ends at <paramref name="chassisPosition"/>, turned by <paramref name="rotation"/>.</summary>
+    public static void Place(vehicleController vehicle, Vector3 chassisPosition, Quaternion rotation)
     {
         var from = vehicle.physicsBody.Position;
-        var turn = MathUtil.Euler(0f, yawDegrees, 0f) * Quaternion.Inverse(vehicle.physicsBody.Rotation);
+        var turn = rotation * Quaternion.Inverse(vehicle.physicsBody.Rotation);
         foreach (var part in new[] { vehicle.Owner, vehicle.physicsBody, vehicle.wheels, vehicle.suspensionBody })
         {
             part.Position = chassisPosition + Vector3.Transform(part.Position - from, turn);

@@ -107,7 +107,7 @@ public sealed partial class vehicleController
     private void Brakelights()
     {
         if (brakelights is null) return;
-        bool braking = Input.GetKey("Down") || Input.GetKey("S") || Input.GetAxis(InputState.Vertical) < 0f;
+        bool braking = Input.Bindings.IsDown(Input, KeyAction.Reverse) || Input.GetAxis(InputState.Vertical) < 0f;
         if (braking)
         {
             if (brakesON)

@@ -7,7 +7,7 @@ namespace Farm.Platform.Animation;
 /// <summary>
 /// Plays an <see cref="AnimatorController"/> on its object: the current state's clip advances by game
 /// time (scaled) times <see cref="speed"/> in every frame, after the frame hooks, and writes its curves to
-/// the object and its descendants. Transitions are tested each frame before the clip advances; the first
+/// the object and its descendants (or those of <see cref="Root"/>). Transitions are tested each frame before the clip advances; the first
 /// that holds switches state, and the new state starts from its beginning. A disabled animator stands still
 /// and remembers where it was. Colour curves on a mesh renderer change its material, which other
 /// renderers may share: give an animated mesh a material of its own.
@@ -15,6 +15,7 @@ namespace Farm.Platform.Animation;
 public sealed class Animator : Component
 {
     private AnimatorController? _controller;
+    private SceneObject? _root;
     private Dictionary<string, bool> _parameters = new();
     private AnimatorState? _state;
     private float _time;
@@ -29,6 +30,20 @@ public sealed class Animator : Component
             _controller = value;
             _targets = null;
             Enter(value?.DefaultState);
+        }
+    }
+
+    /// <summary>
+    /// Where the curves' paths start: the animator's own object unless set. A tool's animator may sit on
+    /// one part of a machine and move others.
+    /// </summary>
+    public SceneObject? Root
+    {
+        get => _root;
+        set
+        {
+            _root = value;
+            _targets = null;
         }
     }
 
@@ -131,7 +146,8 @@ public sealed class Animator : Component
         var found = new CurveTarget[curves.Count];
         for (int i = 0; i < curves.Count; i++)
         {
-            var obj = curves[i].Path.Length == 0 ? Owner : Owner.FindChild(curves[i].Path);
+            var from = _root ?? Owner;
+            var obj = curves[i].Path.Length == 0 ? from : from.FindChild(curves[i].Path);
             if (obj is null) continue;
             found[i] = new CurveTarget
             {

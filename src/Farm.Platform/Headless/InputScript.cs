@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Farm.Platform.Input;
 
 namespace Farm.Platform.Headless;
 
@@ -18,7 +19,8 @@ namespace Farm.Platform.Headless;
 /// </summary>
 public static class InputScript
 {
-    public static List<ScriptCommand> Parse(string text)
+    /// <param name="isKey">Which key names exist (the window's keyboard knows); without it any name is taken.</param>
+    public static List<ScriptCommand> Parse(string text, Func<string, bool>? isKey = null)
     {
         var commands = new List<ScriptCommand>();
         var lines = text.Split('\n');
@@ -26,7 +28,10 @@ public static class InputScript
         {
             var words = WithoutComment(lines[i].Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries));
             if (words.Length == 0) continue;
-            commands.Add(ParseLine(i + 1, words));
+            var command = ParseLine(i + 1, words);
+            if (command.Verb is ScriptVerb.KeyDown or ScriptVerb.KeyUp or ScriptVerb.Hold && isKey != null && !isKey(command.Key))
+                throw new ScriptException($"line {i + 1}: unknown key '{command.Key}' (names as the keyboard has them: Up, Left, W, Space, F9)");
+            commands.Add(command);
         }
         return commands;
     }
@@ -71,7 +76,7 @@ public static class InputScript
                     _ => throw new ScriptException($"line {n}: key takes 'down' or 'up', got '{w[1]}'"),
                 };
             case "hold": return Cmd(ScriptVerb.Hold, 3) with { Key = w[1], Frames = Count(n, w[2]) };
-            case "axis": return Cmd(ScriptVerb.Axis, 3) with { Key = w[1], Value = Number(n, w[2]) };
+            case "axis": return Cmd(ScriptVerb.Axis, 3) with { Key = Axis(n, w[1]), Value = AxisValue(n, w[2]) };
             case "pointer":
                 var p = Cmd(ScriptVerb.PointerDown, 4) with { Point = new Vector2(Number(n, w[2]), Number(n, w[3])) };
                 return w[1] switch
@@ -96,6 +101,14 @@ public static class InputScript
     private static float Number(int n, string s) =>
         float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && float.IsFinite(v) ? v
             : throw new ScriptException($"line {n}: '{s}' is not a number");
+
+    private static string Axis(int n, string s) =>
+        s is InputState.Horizontal or InputState.Vertical ? s
+            : throw new ScriptException($"line {n}: unknown axis '{s}' (Horizontal or Vertical)");
+
+    private static float AxisValue(int n, string s) =>
+        Number(n, s) is var v && v is >= -1f and <= 1f ? v
+            : throw new ScriptException($"line {n}: axis value {s} is outside -1 to 1");
 
     private static string Target(int n, string s) =>
         s.Length > 1 && (s[0] == '@' || s[0] == '#') ? s

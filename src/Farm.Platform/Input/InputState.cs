@@ -12,6 +12,13 @@ public sealed class InputState
     public const string Horizontal = "Horizontal";
     public const string Vertical = "Vertical";
 
+    /// <summary>Gamepad buttons arrive as keys of these names, so scripts and menus treat them alike.</summary>
+    public const string PadUp = "PadUp", PadDown = "PadDown", PadLeft = "PadLeft", PadRight = "PadRight",
+        PadA = "PadA", PadB = "PadB", PadStart = "PadStart";
+
+    /// <summary>The player's keys for driving, pause and the screenshot.</summary>
+    public KeyBindings Bindings { get; } = new();
+
     /// <summary>How fast the keyboard part of an axis moves toward its target, per second.</summary>
     public float AxisSensitivity { get; set; } = 3f;
 
@@ -24,6 +31,7 @@ public sealed class InputState
     private float _keyH, _keyV;
     private bool _rawPointerDown;
     private Vector2 _rawPointer;
+    private (Vector2 at, bool down)? _pointerOverride;
 
     // ---- set by the device layer or a script ----
 
@@ -43,6 +51,11 @@ public sealed class InputState
 
     public void SetGamepadAxis(string axis, float value) => _gamepadAxes[axis] = Math.Clamp(value, -1f, 1f);
 
+    /// <summary>A pointer worked by keys or a gamepad (carrying an item): it stands in for the device's until cleared.</summary>
+    public void OverridePointer(Vector2 position, bool down) => _pointerOverride = (position, down);
+
+    public void ClearPointerOverride() => _pointerOverride = null;
+
     public Vector2 RawPointer => _rawPointer;
     public bool RawPointerDown => _rawPointerDown;
     public IReadOnlyCollection<string> RawKeys => _rawKeys;
@@ -53,6 +66,9 @@ public sealed class InputState
     public bool GetKey(string key) => _held.Contains(key);
     public bool GetKeyDown(string key) => _down.Contains(key);
     public bool GetKeyUp(string key) => _up.Contains(key);
+
+    /// <summary>Keys that went down this frame.</summary>
+    public IReadOnlyCollection<string> KeysDown => _down;
 
     /// <summary>Keys, on-screen controls and the gamepad together, from −1 to 1.</summary>
     public float GetAxis(string axis)
@@ -83,18 +99,19 @@ public sealed class InputState
         _held.Clear();
         foreach (var k in _rawKeys) _held.Add(k);
 
-        _keyH = Smooth(_keyH, KeyTarget("Right", "D", "Left", "A"), realDelta);
-        _keyV = Smooth(_keyV, KeyTarget("Up", "W", "Down", "S"), realDelta);
+        _keyH = Smooth(_keyH, KeyTarget(KeyAction.Right, KeyAction.Left), realDelta);
+        _keyV = Smooth(_keyV, KeyTarget(KeyAction.Throttle, KeyAction.Reverse), realDelta);
 
-        PointerDelta = _rawPointer - PointerPosition;
-        PointerPosition = _rawPointer;
-        PointerDown = _rawPointerDown && !PointerHeld;
-        PointerUp = !_rawPointerDown && PointerHeld;
-        PointerHeld = _rawPointerDown;
+        var (at, down) = _pointerOverride ?? (_rawPointer, _rawPointerDown);
+        PointerDelta = at - PointerPosition;
+        PointerPosition = at;
+        PointerDown = down && !PointerHeld;
+        PointerUp = !down && PointerHeld;
+        PointerHeld = down;
     }
 
-    private float KeyTarget(string plus, string plus2, string minus, string minus2) =>
-        (_held.Contains(plus) || _held.Contains(plus2) ? 1f : 0f) - (_held.Contains(minus) || _held.Contains(minus2) ? 1f : 0f);
+    private float KeyTarget(KeyAction plus, KeyAction minus) =>
+        (Bindings.IsDown(this, plus) ? 1f : 0f) - (Bindings.IsDown(this, minus) ? 1f : 0f);
 
     // Keys ease toward their target like a stick; reversing snaps through zero at once.
     private float Smooth(float current, float target, float dt)

@@ -1,13 +1,15 @@
 using System.Numerics;
 using Farm.Platform;
+using Farm.Platform.Physics;
 using Farm.Platform.UI;
 
 namespace Farm.Platform.Input;
 
 /// <summary>
 /// Sends the pointer to what lies under it: a press on the canvas goes to its button (and hides the
-/// world beneath); otherwise to the object whose 2D collider is under the pointer, which then gets a
-/// drag every frame while held and a release at the end.
+/// world beneath); otherwise to the object whose 2D collider is under the pointer, or else to the
+/// object of the nearest 3D collider along the main camera's ray, which then gets a drag every frame
+/// while held and a release at the end.
 /// </summary>
 public sealed class PointerRouter
 {
@@ -58,13 +60,20 @@ public sealed class PointerRouter
         }
     }
 
-    /// <summary>The object whose 2D collider lies under a screen point, seen through the main camera.</summary>
+    /// <summary>
+    /// The object whose 2D collider lies under a screen point, seen through the main camera; else the
+    /// object of the nearest 3D collider (triggers too) that the camera's ray through the point meets.
+    /// None where the canvas takes presses there (a shown panel covers the world beneath it).
+    /// </summary>
     public SceneObject? ObjectUnder(Vector2 screen)
     {
         var camera = _engine.Rendering.MainCamera;
-        if (camera is null) return null;
+        if (camera is null || _engine.Ui.HitTest(screen) != null) return null;
         var world = camera.ScreenToWorld(new Vector3(screen, camera.NearClip));
-        return _engine.Colliders2D.OverlapPoint(new Vector2(world.X, world.Y))?.Owner;
+        if (_engine.Colliders2D.OverlapPoint(new Vector2(world.X, world.Y)) is { } flat) return flat.Owner;
+        if (_engine.Physics is not PhysicsWorld physics) return null;
+        var (origin, direction) = camera.ScreenPointToRay(screen);
+        return physics.Raycast(origin, direction, camera.FarClip, out var hit, hitTriggers: true) ? hit.Collider.Owner : null;
     }
 
     private static void Send(SceneObject obj, Action<Component> hook)

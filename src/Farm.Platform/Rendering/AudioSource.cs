@@ -13,6 +13,9 @@ public sealed class AudioSource : Component
     public float Pitch { get; set; } = 1f;
 
     public bool Mute { get; set; }
+
+    /// <summary>Background music, which the player's music volume scales; other sounds follow the sound volume.</summary>
+    public bool IsMusic { get; set; }
     public bool PlayOnStart { get; set; }
     public bool IsPlaying { get; private set; }
 
@@ -36,6 +39,12 @@ public sealed class AudioSource : Component
     protected internal override void OnStart()
     {
         if (PlayOnStart) Play();
+    }
+
+    /// <summary>Switched on again (or its object shown again), a source that plays on start starts over.</summary>
+    protected internal override void OnEnabled()
+    {
+        if (PlayOnStart && IsStarted) Play();
     }
 
     protected internal override void OnDisabled() => IsPlaying = false;

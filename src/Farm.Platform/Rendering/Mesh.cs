@@ -3,7 +3,10 @@ using Farm.Platform.Core;
 
 namespace Farm.Platform.Rendering;
 
-/// <summary>Triangles: positions, normals, texture coordinates, optional vertex colours and indices.</summary>
+/// <summary>
+/// Triangles: positions, normals, texture coordinates, optional vertex colours and indices. The indices
+/// may be split into submeshes, which a renderer draws with its materials one by one.
+/// </summary>
 public sealed class Mesh
 {
     public Mesh(string name, Vector3[] vertices, int[] indices, Vector3[]? normals = null, Vector2[]? uvs = null, Color4[]? colors = null)
@@ -14,6 +17,7 @@ public sealed class Mesh
         Normals = normals ?? new Vector3[vertices.Length];
         Uvs = uvs ?? new Vector2[vertices.Length];
         Colors = colors;
+        SubMeshes = [new SubMesh(0, indices.Length)];
         if (normals is null) RecalculateNormals();
         RecalculateBounds();
     }
@@ -25,6 +29,9 @@ public sealed class Mesh
     public Color4[]? Colors { get; private set; }
     public int[] Indices { get; private set; }
     public Bounds Bounds { get; private set; }
+
+    /// <summary>Runs of whole triangles in <see cref="Indices"/>; one covering them all unless set.</summary>
+    public SubMesh[] SubMeshes { get; private set; }
 
     /// <summary>Bumped when the geometry changes, so the window uploads it again.</summary>
     public int Version { get; private set; }
@@ -55,8 +62,28 @@ public sealed class Mesh
         Version++;
     }
 
-    /// <summary>One mesh holding every part, each moved by its matrix (parts keep their own colours).</summary>
-    public static Mesh Combine(string name, IReadOnlyList<(Mesh mesh, Matrix4x4 transform)> parts)
+    /// <summary>Splits the indices into consecutive submeshes of these triangle counts, which must add up to all of them.</summary>
+    public void SetSubMeshes(params int[] triangleCounts)
+    {
+        var parts = new SubMesh[triangleCounts.Length];
+        int start = 0;
+        for (int i = 0; i < parts.Length; i++)
+        {
+            if (triangleCounts[i] < 0) throw new ArgumentException("A submesh cannot have fewer than zero triangles.");
+            parts[i] = new SubMesh(start, triangleCounts[i] * 3);
+            start += parts[i].IndexCount;
+        }
+        if (parts.Length == 0 || start != Indices.Length)
+            throw new ArgumentException($"The submeshes hold {start / 3} triangles; the mesh has {TriangleCount}.");
+        SubMeshes = parts;
+        Version++;
+    }
+
+    /// <summary>
+    /// One mesh holding every part, each moved by its matrix (parts keep their own colours). With
+    /// <paramref name="partsAsSubMeshes"/> each part becomes a submesh, to be drawn with a material of its own.
+    /// </summary>
+    public static Mesh Combine(string name, IReadOnlyList<(Mesh mesh, Matrix4x4 transform)> parts, bool partsAsSubMeshes = false)
     {
         var verts = new List<Vector3>();
         var normals = new List<Vector3>();
@@ -73,6 +100,8 @@ public sealed class Mesh
             if (anyColors) colors.AddRange(mesh.Colors ?? Enumerable.Repeat(Color4.White, mesh.Vertices.Length));
             foreach (var i in mesh.Indices) indices.Add(i + offset);
         }
-        return new Mesh(name, verts.ToArray(), indices.ToArray(), normals.ToArray(), uvs.ToArray(), anyColors ? colors.ToArray() : null);
+        var combined = new Mesh(name, verts.ToArray(), indices.ToArray(), normals.ToArray(), uvs.ToArray(), anyColors ? colors.ToArray() : null);
+        if (partsAsSubMeshes) combined.SetSubMeshes(parts.Select(p => p.mesh.TriangleCount).ToArray());
+        return combined;
     }
 }

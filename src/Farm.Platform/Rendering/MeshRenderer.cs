@@ -2,7 +2,10 @@ using Farm.Platform.Core;
 
 namespace Farm.Platform.Rendering;
 
-/// <summary>Draws a mesh with a material at its object's pose.</summary>
+/// <summary>
+/// Draws a mesh at its object's pose with its materials: submesh i with material i; materials beyond the
+/// submeshes draw the last submesh again (a second pass), submeshes beyond the materials are not drawn.
+/// </summary>
 public sealed class MeshRenderer : Renderer
 {
     private int _boundsVersion = -1;
@@ -11,11 +14,45 @@ public sealed class MeshRenderer : Renderer
     private Bounds _worldBounds;
 
     private Mesh? _mesh;
-    private Material? _material;
+    private Material[] _materials = [];
     private bool _isStatic;
 
-    public Mesh? Mesh { get => _mesh; set => Changed(ref _mesh, value); }
-    public Material? Material { get => _material; set => Changed(ref _material, value); }
+    public Mesh? Mesh
+    {
+        get => _mesh;
+        set
+        {
+            if (ReferenceEquals(_mesh, value)) return;
+            _mesh = value;
+            NoteStaticChange();
+        }
+    }
+
+    /// <summary>The first material; setting it leaves this renderer with that one only (or none).</summary>
+    public Material? Material
+    {
+        get => _materials.Length > 0 ? _materials[0] : null;
+        set
+        {
+            if (ReferenceEquals(Material, value) && _materials.Length <= 1) return;
+            if (value is null) _materials = [];
+            else if (_materials.Length == 1) _materials[0] = value;
+            else _materials = [value];
+            NoteStaticChange();
+        }
+    }
+
+    public Material[] Materials
+    {
+        get => _materials;
+        set
+        {
+            _materials = value;
+            NoteStaticChange();
+        }
+    }
+
+    protected internal override void OnCopied() => _materials = (Material[])_materials.Clone();
 
     /// <summary>Static crops and scenery that the window may merge into shared buffers; their changes are queued for it (<see cref="RenderRegistry.TakeStaticChanges"/>).</summary>
     public bool IsStatic
@@ -39,13 +76,6 @@ public sealed class MeshRenderer : Renderer
     internal void NoteStaticChange()
     {
         if (_isStatic) Engine.Rendering.StaticChanged(this);
-    }
-
-    private void Changed<T>(ref T field, T value) where T : class?
-    {
-        if (ReferenceEquals(field, value)) return;
-        field = value;
-        NoteStaticChange();
     }
 
     public override Bounds WorldBounds

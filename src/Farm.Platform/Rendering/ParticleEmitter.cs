@@ -21,7 +21,9 @@ public struct Particle
 /// <see cref="Emitting"/>. The particles move here, in scaled game time, so a headless run has them too;
 /// the window draws <see cref="Particles"/> with each one's <see cref="ColorAt"/> and <see cref="SizeAt"/>,
 /// blended additively when <see cref="Additive"/> (glows brighten what lies behind them).
-/// Directions lie in the XY plane, as the 2D screens need.
+/// Directions lie in the XY plane, as the 2D screens need; particles are born within <see cref="SpawnBox"/>
+/// around the object. An emitter driven by a component (<see cref="SelfDriven"/> off) moves only in
+/// <see cref="Simulate"/>.
 /// </summary>
 public sealed class ParticleEmitter : Renderer
 {
@@ -51,6 +53,15 @@ public sealed class ParticleEmitter : Renderer
     public float Spread { get; set; } = 360f;
 
     public Vector3 Gravity { get; set; }
+
+    /// <summary>Size of the world-aligned box around the object in which particles are born (zero: at the object).</summary>
+    public Vector3 SpawnBox { get; set; }
+
+    /// <summary>Off when a component advances the emitter itself, in steps of its own.</summary>
+    public bool SelfDriven { get; set; } = true;
+
+    /// <summary>Still emitting, or particles still in flight.</summary>
+    public bool IsAlive => Emitting || Count > 0;
     public bool Additive { get; set; } = true;
     public bool Emitting { get; set; } = true;
     public int SortingOrder { get; set; }
@@ -76,7 +87,7 @@ public sealed class ParticleEmitter : Renderer
         get
         {
             float reach = Speed * Lifetime + 0.5f * Gravity.Length() * Lifetime * Lifetime + MathF.Max(StartSize, EndSize);
-            var half = new Vector3(reach, reach, reach);
+            var half = new Vector3(reach, reach, reach) + SpawnBox * 0.5f;
             return new Bounds(Owner.Position - half, Owner.Position + half);
         }
     }
@@ -93,7 +104,12 @@ public sealed class ParticleEmitter : Renderer
 
     protected internal override void OnFrame()
     {
-        float dt = Time.DeltaTime;
+        if (SelfDriven) Simulate(Time.DeltaTime);
+    }
+
+    /// <summary>Ages, moves and emits particles over <paramref name="dt"/> seconds.</summary>
+    public void Simulate(float dt)
+    {
         for (int i = 0; i < Count; i++)
         {
             ref var p = ref _particles[i];
@@ -119,12 +135,15 @@ public sealed class ParticleEmitter : Renderer
         float speed = Speed * (0.5f + random.NextSingle() * 0.5f);
         _particles[Count++] = new Particle
         {
-            Position = Owner.Position,
+            Position = Owner.Position + SpawnOffset(random),
             Velocity = new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f) * speed,
             Lifetime = Lifetime * (0.6f + random.NextSingle() * 0.4f),
             Spin = random.NextSingle() * 360f,
         };
     }
+
+    private Vector3 SpawnOffset(Random random) => SpawnBox == Vector3.Zero ? Vector3.Zero
+        : (new Vector3(random.NextSingle(), random.NextSingle(), random.NextSingle()) - new Vector3(0.5f)) * SpawnBox;
 
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;
 }

@@ -13,6 +13,7 @@ public sealed partial class Engine
     {
         realDelta = Math.Clamp(realDelta, 0f, MaxFrameTime);
         Clock.BeginFrame(realDelta);
+        Routines.BeginFrame();
 
         // 1. Input: what the device (or the script) set becomes this frame's input.
         Input.BeginFrame(realDelta);
@@ -21,6 +22,7 @@ public sealed partial class Engine
         RunPendingStarts();
 
         Pointer.Route();
+        Focus.Update();
 
         // 3. Physics: whole fixed steps of scaled time; none at time scale 0.
         _physicsAccumulator += realDelta * Clock.TimeScale;

@@ -40,11 +40,16 @@ public sealed partial class Engine : IDisposable
         Host = host ?? new RecordingHost();
         Random = new Random(seed);
         Scenes = new SceneLoader(this);
+        Settings = new PlayerSettings(Prefs, Log, Input.Bindings);
+        Settings.Load();
     }
 
     public Clock Clock { get; } = new();
     public InputState Input { get; } = new();
     public Prefs Prefs { get; }
+
+    /// <summary>The player's volumes, language, window and keys, read from <see cref="Prefs"/> when the engine is made.</summary>
+    public PlayerSettings Settings { get; }
     public DebugLog Log { get; }
     public IHost Host { get; set; }
     public Random Random { get; }
@@ -57,8 +62,15 @@ public sealed partial class Engine : IDisposable
     public RenderRegistry Rendering { get; } = new();
     public UiRegistry Ui { get; } = new();
     public IPhysicsWorld? Physics { get; set; }
+
+    /// <summary>Set by the window; null in a headless run.</summary>
+    public IScreenCapture? ScreenCapture { get; set; }
     public PointerRouter Pointer => _pointer ??= new PointerRouter(this);
     private PointerRouter? _pointer;
+
+    /// <summary>The keyboard and gamepad focus on the screen's buttons.</summary>
+    public UiFocus Focus => _focus ??= new UiFocus(this);
+    private UiFocus? _focus;
 
     /// <summary>Set by the window (or a test) when the player asks to quit.</summary>
     public bool QuitRequested { get; private set; }

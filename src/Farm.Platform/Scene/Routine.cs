@@ -24,6 +24,9 @@ public sealed class Routine
     public Component Owner { get; }
     public bool IsDone { get; private set; }
 
+    /// <summary>Started in this frame before the routines advanced, already run to its first wait: its waiting starts with the next frame.</summary>
+    internal bool StartedThisFrame { get; set; }
+
     public void Stop() => IsDone = true;
 
     internal void Step(float scaledDelta, float realDelta)
@@ -54,12 +57,16 @@ public sealed class Routine
 public sealed class Routines
 {
     private readonly List<Routine> _running = new();
+    private bool _frameBegun;
+
+    /// <summary>The frame has begun: routines started from now until they advance wait from the next frame.</summary>
+    internal void BeginFrame() => _frameBegun = true;
 
     internal Routine Start(Component owner, IEnumerator body)
     {
         if (!owner.Owner.ActiveInHierarchy)
             throw new InvalidOperationException($"Routine on inactive object '{owner.Owner.Path}' cannot start.");
-        var routine = new Routine(owner, body);
+        var routine = new Routine(owner, body) { StartedThisFrame = _frameBegun };
         _running.Add(routine);
         // Runs up to its first wait at once, as callers expect.
         routine.Step(0f, 0f);
@@ -74,13 +81,15 @@ public sealed class Routines
 
     internal void Advance(float scaledDelta, float realDelta)
     {
-        int count = _running.Count; // routines started during this pass have already run to their first wait
-        for (int i = 0; i < count; i++)
+        // A routine started in this frame has run to its first wait already; the wait counts from the next frame.
+        for (int i = 0; i < _running.Count; i++)
         {
             var r = _running[i];
             if (r.IsDone || r.Owner.IsDestroyed) { r.Stop(); continue; }
+            if (r.StartedThisFrame) { r.StartedThisFrame = false; continue; }
             r.Step(scaledDelta, realDelta);
         }
+        _frameBegun = false;
         _running.RemoveAll(r => r.IsDone);
     }
 

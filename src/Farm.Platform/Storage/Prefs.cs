@@ -14,47 +14,56 @@ public sealed class Prefs : IDisposable
     private readonly ILogSink? log;
     private bool dirty;
 
-    private Prefs(PrefsFile? file, PrefsLock? fileLock, ILogSink? log, bool readOnly)
+    private Prefs(PrefsFile? file, PrefsLock? fileLock, ILogSink? log, NotSavingReason notSaving)
     {
         this.file = file;
         this.fileLock = fileLock;
         this.log = log;
-        IsReadOnly = readOnly;
+        NotSaving = notSaving;
         Ints = ints.AsReadOnly();
         Strings = strings.AsReadOnly();
     }
 
     /// <summary>Values that are never saved.</summary>
-    public static Prefs InMemory() => new(null, null, null, readOnly: false);
+    public static Prefs InMemory() => new(null, null, null, NotSavingReason.None);
 
     /// <summary>
     /// Loads prefs.json from <paramref name="dataDir"/>. When the folder cannot be written, or another copy of
     /// the game holds it, the values still load but this instance never writes.
     /// </summary>
-    public static Prefs Open(string dataDir, ILogSink log)
+    public static Prefs Open(string dataDir, ILogSink log) => Open(dataDir, log, new PrefsFile(Path.GetFullPath(dataDir)));
+
+    internal static Prefs Open(string dataDir, ILogSink log, PrefsFile file)
     {
         dataDir = Path.GetFullPath(dataDir);
         string? refusal = null;
         PrefsLock? fileLock = null;
+        var reason = NotSavingReason.None;
         try
         {
             Directory.CreateDirectory(dataDir);
-            fileLock = PrefsLock.TryTake(dataDir, out refusal);
+            fileLock = PrefsLock.TryTake(dataDir, out refusal, out reason);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             refusal = $"cannot create {dataDir} ({e.Message})";
+            reason = NotSavingReason.FolderRefused;
+        }
+        if (fileLock != null && file.ProbeWrite() is { } refused)
+        {
+            refusal = $"cannot write to {dataDir} ({refused})";
+            reason = NotSavingReason.FolderRefused;
         }
         if (refusal != null)
             log.Warn($"prefs: {refusal}; this copy plays on from memory and its progress will not be saved");
 
-        var file = new PrefsFile(dataDir);
-        var prefs = new Prefs(file, fileLock, log, readOnly: fileLock == null);
-        if (fileLock != null)
-            file.DeleteLeftoverTemp();
-        file.Load(prefs.ints, prefs.strings, log);
+        var prefs = new Prefs(file, fileLock, log, reason);
+        prefs.Recovery = file.Load(prefs.ints, prefs.strings, log, mayMoveFiles: reason == NotSavingReason.None);
         return prefs;
     }
+
+    /// <summary>The data folder the values are saved in; null when they live only in memory.</summary>
+    public string? Folder => file?.Folder;
 
     public IReadOnlyDictionary<string, int> Ints { get; }
     public IReadOnlyDictionary<string, string> Strings { get; }
@@ -63,7 +72,13 @@ public sealed class Prefs : IDisposable
     public bool IsDirty => dirty;
 
     /// <summary>Nothing more will be written: a save failed, or the folder's lock could not be taken.</summary>
-    public bool IsReadOnly { get; private set; }
+    public bool IsReadOnly => NotSaving != NotSavingReason.None;
+
+    /// <summary>Why nothing is written, for the player to be told.</summary>
+    public NotSavingReason NotSaving { get; private set; }
+
+    /// <summary>Whether the saved file was damaged at load, and what was used instead.</summary>
+    public PrefsRecovery Recovery { get; private set; }
 
     public int GetInt(string key) => ints.GetValueOrDefault(key);
 
@@ -75,6 +90,13 @@ public sealed class Prefs : IDisposable
     {
         ArgumentNullException.ThrowIfNull(value);
         Set(strings, key, value);
+    }
+
+    /// <summary>Forgets every key, of either kind, that <paramref name="which"/> picks.</summary>
+    public void DeleteWhere(Func<string, bool> which)
+    {
+        foreach (var key in ints.Keys.Where(which).ToList()) dirty |= ints.Remove(key);
+        foreach (var key in strings.Keys.Where(which).ToList()) dirty |= strings.Remove(key);
     }
 
     public void SaveIfDirty()
@@ -94,7 +116,7 @@ public sealed class Prefs : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Once, not every frame: from here on the game plays on from memory.
-            IsReadOnly = true;
+            NotSaving = NotSavingReason.SaveFailed;
             log?.Warn($"prefs: cannot save settings ({e.Message}); playing on from memory, progress will not be saved");
         }
     }

@@ -27,12 +27,12 @@ internal static class PrefsJson
     }
 
     /// <summary>
-    /// Fills <paramref name="ints"/> and <paramref name="strings"/> from <paramref name="json"/> and returns null,
-    /// or returns why the file cannot be used. A single entry of the wrong type or out of range (a hand edit) is
-    /// skipped and named in <paramref name="skipped"/>; a file with entries of which none can be read counts as
-    /// damaged. Read from a stream so that a byte order mark left by an editor is accepted.
+    /// Fills <paramref name="ints"/> and <paramref name="strings"/> from <paramref name="json"/> (UTF-8, checked by the caller)
+    /// and returns null, or returns why the file cannot be used. A single entry of the wrong type or out of range (a hand
+    /// edit) is skipped and named in <paramref name="skipped"/>; a file without both sections, or with entries of which
+    /// none can be read, counts as damaged.
     /// </summary>
-    public static string? Read(Stream json, Dictionary<string, int> ints, Dictionary<string, string> strings, List<string> skipped)
+    public static string? Read(ReadOnlyMemory<byte> json, Dictionary<string, int> ints, Dictionary<string, string> strings, List<string> skipped)
     {
         JsonDocument doc;
         try
@@ -48,9 +48,18 @@ internal static class PrefsJson
             JsonElement root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
                 return $"top level is {root.ValueKind}, not an object";
-            string? damage = ReadSection(root, "ints", ints, skipped, e => e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out int v) ? (true, v) : (false, 0))
-                ?? ReadSection(root, "strings", strings, skipped,
-                    e => e.ValueKind == JsonValueKind.String ? (true, e.GetString()!) : (false, ""));
+            string? damage;
+            try
+            {
+                damage = ReadSection(root, "ints", ints, skipped, e => e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out int v) ? (true, v) : (false, 0))
+                    ?? ReadSection(root, "strings", strings, skipped,
+                        e => e.ValueKind == JsonValueKind.String ? (true, e.GetString()!) : (false, ""));
+            }
+            catch (InvalidOperationException)
+            {
+                // The parser accepts an escaped half of a surrogate pair; turning it into text refuses it.
+                return "a text holds half of a surrogate pair";
+            }
             if (damage == null && ints.Count + strings.Count == 0 && skipped.Count > 0)
                 damage = "no entry can be read";
             return damage;
@@ -61,7 +70,7 @@ internal static class PrefsJson
         Func<JsonElement, (bool Ok, T Value)> read)
     {
         if (!root.TryGetProperty(name, out JsonElement section))
-            return null;
+            return $"there is no \"{name}\" section";
         if (section.ValueKind != JsonValueKind.Object)
             return $"\"{name}\" is {section.ValueKind}, not an object";
         foreach (JsonProperty entry in section.EnumerateObject())

@@ -13,10 +13,11 @@ internal sealed class PrefsLock : IDisposable
     private PrefsLock(FileStream stream) => this.stream = stream;
 
     /// <summary>Takes the lock, or returns null with the reason it could not.</summary>
-    public static PrefsLock? TryTake(string dataDir, out string? refusal)
+    public static PrefsLock? TryTake(string dataDir, out string? refusal, out NotSavingReason reason)
     {
         string path = Path.Combine(dataDir, FileName);
         refusal = null;
+        reason = NotSavingReason.None;
         try
         {
             // Read access is enough for the lock and still works in a folder made read-only later.
@@ -25,10 +26,12 @@ internal sealed class PrefsLock : IDisposable
         catch (IOException) when (File.Exists(path))
         {
             refusal = $"another copy of the game is running on {dataDir}";
+            reason = NotSavingReason.AnotherCopy;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             refusal = $"cannot write to {dataDir} ({e.Message})";
+            reason = NotSavingReason.FolderRefused;
         }
         return null;
     }

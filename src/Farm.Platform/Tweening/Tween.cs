@@ -29,7 +29,7 @@ public sealed class Tween
 
     public SceneObject Target { get; }
     public TweenKind Kind { get; }
-    public Vector3 To { get; }
+    public Vector3 To { get; private set; }
     public float Duration { get; private set; }
     public Ease Ease { get; private set; } = Ease.OutSine;
     public float Delay { get; private set; }
@@ -65,6 +65,7 @@ public sealed class Tween
         {
             _begun = true;
             _from = Read();
+            if (Kind == TweenKind.Rotate) To = TowardsStart(_from, To);
             if (SpeedBased)
             {
                 float distance = Vector3.Distance(_from, To);
@@ -82,6 +83,17 @@ public sealed class Tween
         IsDone = true;
         _onComplete?.Invoke();
     }
+
+    /// <summary>Each target angle more than half a turn from its start is brought one turn towards it.</summary>
+    private static Vector3 TowardsStart(Vector3 from, Vector3 to) =>
+        new(OneTurnCloser(from.X, to.X), OneTurnCloser(from.Y, to.Y), OneTurnCloser(from.Z, to.Z));
+
+    private static float OneTurnCloser(float from, float to) => (to - from) switch
+    {
+        < -180f => to + 360f,
+        > 180f => to - 360f,
+        _ => to,
+    };
 
     private Vector3 Read() => Kind switch
     {

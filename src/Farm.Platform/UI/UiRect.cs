@@ -45,6 +45,33 @@ public sealed class UiRect : Component
         }
     }
 
+    /// <summary>Its own rotation about z and its ancestors' rotation and scale, about each one's pivot (its own scale is in <see cref="ScreenRect"/>).</summary>
+    public UiPose DrawPose
+    {
+        get
+        {
+            var transform = Matrix3x2.Identity;
+            float angle = 0f;
+            var scale = Vector2.One;
+            bool self = true;
+            for (var o = Owner; o != null && o.GetComponent<Canvas>() is null; o = o.Parent, self = false)
+            {
+                if (o.GetComponent<UiRect>() is not { } rect) continue;
+                bool turned = o.LocalRotation != Quaternion.Identity;
+                var s = self ? Vector2.One : new Vector2(o.LocalScale.X, o.LocalScale.Y);
+                if (!turned && s == Vector2.One) continue;
+                var r = rect.ScreenRect;
+                var pivot = new Vector2(r.X + r.Z * rect.Pivot.X, r.Y + r.W * rect.Pivot.Y);
+                // Our turn about z is counter-clockwise seen from the front: clockwise on a y-down screen.
+                float a = turned ? -o.LocalEulerAngles.Z * MathF.PI / 180f : 0f;
+                transform *= Matrix3x2.CreateScale(s, pivot) * Matrix3x2.CreateRotation(a, pivot);
+                angle += a;
+                scale *= s;
+            }
+            return angle == 0f && scale == Vector2.One && transform.IsIdentity ? UiPose.None : new UiPose(transform, angle, scale);
+        }
+    }
+
     public bool Contains(Vector2 screenPoint)
     {
         var r = ScreenRect;

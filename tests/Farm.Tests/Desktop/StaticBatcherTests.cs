@@ -205,15 +205,28 @@ public class StaticBatcherTests
         Assert.Equal(mesh.Indices.Length, moved.Sum(c => c.IndexCount));
     }
 
-    [Fact]
-    public void See_through_static_meshes_are_left_out_of_the_batches()
+    [Theory]
+    [InlineData("see-through")]
+    [InlineData("two materials")]
+    [InlineData("submeshes")]
+    public void Static_meshes_that_one_pooled_material_cannot_draw_are_left_out_of_the_batches(string why)
     {
-        var water = new Material("water", new Color4(1f, 1f, 1f, 0.5f));
-        _crops[0].GetComponent<MeshRenderer>()!.Material = water;
+        var renderer = _crops[0].GetComponent<MeshRenderer>()!;
+        var own = new Material("own", why == "see-through" ? new Color4(1f, 1f, 1f, 0.5f) : Color4.White);
+        switch (why)
+        {
+            case "see-through": renderer.Material = own; break;
+            case "two materials": renderer.Materials = [_wheat, own]; break;
+            default:
+                var split = new Mesh("split", Crop.Vertices, Crop.Indices);
+                split.SetSubMeshes(2, 2);
+                renderer.Mesh = split;
+                break;
+        }
         Update();
         Assert.Equal(8, Patch8.Pieces.Count);
-        Assert.DoesNotContain(_batcher.Chunks, c => c.Material == water);
-        Assert.False(StaticBatcher.Batches(_crops[0].GetComponent<MeshRenderer>()!));
+        Assert.DoesNotContain(_batcher.Chunks, c => c.Material == own);
+        Assert.False(StaticBatcher.Batches(renderer));
     }
 
     [Fact]

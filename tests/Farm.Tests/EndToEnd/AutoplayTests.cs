@@ -41,4 +41,30 @@ public class AutoplayTests
         Assert.Equal(1, result.code);
         Assert.Contains("autoplay: step 'plant' failed", result.errors);
     }
+
+    /// <summary>
+    /// A menu whose play button leads nowhere and whose clock stands still, so no step's game-time limit can ever run
+    /// out: the whole road's limit in frames still ends the run, as a failure that names the step.
+    /// </summary>
+    [Fact]
+    public void A_road_that_never_ends_fails_on_its_overall_limit_instead_of_hanging()
+    {
+        using var run = new HeadlessRun();
+        var result = run.Run(new LaunchOptions { AutoplayField = "field1" }, e => e.Scenes.Register(GameScenes.Menu, Frozen));
+        Assert.Equal(1, result.code);
+        Assert.Contains($"autoplay: step 'menu' failed: the play is not done after {Farm.Desktop.Autoplay.AutoplayRun.MaxFrames} frames", result.errors);
+
+        static void Frozen(Farm.Platform.Engine e)
+        {
+            SceneKit.Camera2D(e, 5f, Farm.Platform.Core.Color4.Black);
+            SceneKit.Button(SceneKit.Canvas(e), "PlayButton", null, Farm.Platform.Core.Color4.White, new System.Numerics.Vector2(0.5f, 0.5f),
+                System.Numerics.Vector2.Zero, new System.Numerics.Vector2(120, 60), () => { });
+            e.CreateObject("Clock").AddComponent<StopsTheClock>();
+        }
+    }
+
+    private sealed class StopsTheClock : Farm.Platform.Component
+    {
+        protected internal override void OnFrame() => Time.TimeScale = 0f;
+    }
 }

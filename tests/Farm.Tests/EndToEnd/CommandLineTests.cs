@@ -20,7 +20,7 @@ public class CommandLineTests
     [Theory]
     [InlineData("--data-dir /tmp/x", "DataDir", "/tmp/x")]
     [InlineData("--scene 2", "Scene", "2")]
-    [InlineData("--headless", "Headless", "True")]
+    [InlineData("--headless --frames 1", "Headless", "True")]
     [InlineData("--frames 300", "Frames", "300")]
     [InlineData("--screenshot shot.png", "Screenshot", "shot.png")]
     [InlineData("--replay in.txt", "Replay", "in.txt")]
@@ -53,6 +53,8 @@ public class CommandLineTests
     [InlineData("--bench nothing", "nothing")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window")]
     [InlineData("--replay", "--replay")]
+    [InlineData("--headless", "--headless has no window to close")]
+    [InlineData("--autoplay-field field7 --headless", "'field7' not recognized")]
     public void A_bad_command_line_is_refused(string args, string mentioned)
     {
         var (o, errors) = CommandLine.Parse(args.Split(' '));
@@ -71,14 +73,14 @@ public class CommandLineTests
     }
 
     [Theory]
-    [InlineData("--bogus", "Unrecognized command or argument '--bogus'")]
-    [InlineData("--headless --frames 2 --scene 9", "there is no scene 9")]
-    [InlineData("--headless --replay does-not-exist.txt", "does-not-exist.txt")]
-    public void A_failed_start_says_why_and_exits_with_an_error(string args, string message)
+    [InlineData("--bogus", 2, "Unrecognized command or argument '--bogus'")]
+    [InlineData("--headless --frames 2 --scene 9", 1, "there is no scene 9")]
+    [InlineData("--headless --replay does-not-exist.txt", 1, "does-not-exist.txt")]
+    public void A_failed_start_says_why_and_exits_with_an_error(string args, int exitCode, string message)
     {
         using var run = new HeadlessRun();
         var (code, _, errors) = Invoke($"{args} --data-dir {run.Dir}");
-        Assert.Equal(1, code);
+        Assert.Equal(exitCode, code);
         Assert.Contains(message, errors);
     }
 
@@ -97,9 +99,7 @@ public class CommandLineTests
     {
         var output = new StringWriter();
         var errors = new StringWriter();
-        int code = CommandLine.Create(o => Program.Run(o, errors, logToConsole: false))
-            .Parse(args.Split(' ', StringSplitOptions.RemoveEmptyEntries))
-            .Invoke(new InvocationConfiguration { Output = output, Error = errors });
+        int code = CommandLine.Run(args.Split(' ', StringSplitOptions.RemoveEmptyEntries), o => Program.Run(o, errors, logToConsole: false), output, errors);
         return (code, output.ToString(), errors.ToString());
     }
 }

@@ -186,6 +186,16 @@ public class DesktopHostTests
     }
 
     [Fact]
+    public void A_headless_run_of_the_program_opens_no_page()
+    {
+        using var run = new Farm.Tests.Desktop.HeadlessRun();
+        var options = new LaunchOptions { Headless = true, Frames = 1, DataDir = run.PathOf("data") };
+        using var session = GameSession.Open(options, TextWriter.Null, Farm.Tests.Desktop.FixtureScene.Register, logToConsole: false)!;
+        session.Engine.Host.CallStatic("com.game.common.FarvoMainActivity", "openURL", "https://example.com/more");
+        Assert.Contains("host: not opening https://example.com/more: a headless run opens no pages", session.Log.Lines);
+    }
+
+    [Fact]
     public void A_browser_that_cannot_start_is_logged_and_the_game_goes_on()
     {
         var host = new DesktopHost(new DesktopHostSettings { MoreGamesAddress = "https://example.com" },

@@ -77,6 +77,8 @@ public class ScreenLanguageTests
         { GameScenes.Menu, "PurchaseFailedTitle", "Not enough coins", "金币不足" },
         { GameScenes.Menu, "PurchaseFailedMessage", "Sell a harvest at the market to earn more.", "去集市卖掉收成，赚更多金币。" },
         { GameScenes.Menu, "PurchaseFailedOk/Label", "OK", "好的" },
+        { GameScenes.Field, "AlreadyYoursTitle", "Already yours", "已经拥有" },
+        { GameScenes.Field, "AlreadyYoursMessage", "Your harvester is ready for the harvest.", "你的收割机已经可以收割了。" },
         { GameScenes.Field, "StoreHint", "You need a harvester to bring in the crop.", "需要一台收割机才能收割庄稼。" },
         { GameScenes.Field, "rentSuccessfulTitle", "Harvester rented!", "收割机租用成功！" },
         { GameScenes.Selection, "MainPanel/TitleRibbon/Title", "Choose a field", "选择农田" },

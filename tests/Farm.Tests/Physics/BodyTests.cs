@@ -11,11 +11,11 @@ public class BodyTests
     [InlineData(1f, 0.0196f)]
     [InlineData(5f, 0.0909f)]
     [InlineData(0f, 0f)]
-    public void PerSecondDragBecomesJitterDampingPerStep(float drag, float factor) =>
+    public void Per_second_drag_becomes_Jitter_damping_per_step(float drag, float factor) =>
         Assert.Equal(factor, PhysicsWorld.DragFactor(drag, 0.02f), 4);
 
     [Fact]
-    public void DragSlowsAFreeBodyAsTheMappingSays()
+    public void Drag_slows_a_free_body_as_the_mapping_says()
     {
         using var s = new PhysicsScene();
         var rb = s.Ball("ball", Vector3.Zero);
@@ -29,7 +29,7 @@ public class BodyTests
     }
 
     [Fact]
-    public void BallFallsAndRestsOnTheGround()
+    public void Ball_falls_and_rests_on_the_ground()
     {
         using var s = new PhysicsScene();
         s.Ground();
@@ -42,7 +42,7 @@ public class BodyTests
     }
 
     [Fact]
-    public void CentreOfMassMovesTheBodyNotTheObject()
+    public void Centre_of_mass_moves_the_body_not_the_object()
     {
         using var s = new PhysicsScene();
         var rb = s.Ball("ball", new Vector3(1f, 2f, 3f));
@@ -57,7 +57,7 @@ public class BodyTests
     }
 
     [Fact]
-    public void ChildCollidersWithoutABodyOfTheirOwnJoinTheParentsBody()
+    public void Child_colliders_without_a_body_of_their_own_join_the_parents_body()
     {
         using var s = new PhysicsScene();
         var root = s.Engine.CreateObject("root");
@@ -70,7 +70,7 @@ public class BodyTests
     }
 
     [Fact]
-    public void ACopyOfABodyIsABodyOfItsOwn()
+    public void A_copy_of_a_body_is_a_body_of_its_own()
     {
         using var s = new PhysicsScene();
         var template = s.Ball("ball", new Vector3(0f, 10f, 0f));
@@ -88,7 +88,7 @@ public class BodyTests
     }
 
     [Fact]
-    public void MovingTheObjectFromCodeTeleportsTheBodyAndKeepsItsVelocity()
+    public void Moving_the_object_from_code_teleports_the_body_and_keeps_its_velocity()
     {
         using var s = new PhysicsScene();
         var rb = s.Ball("ball", Vector3.Zero);
@@ -102,7 +102,7 @@ public class BodyTests
     }
 
     [Fact]
-    public void ForceModesChangeVelocityByTheirOwnRules()
+    public void Force_modes_change_velocity_by_their_own_rules()
     {
         using var s = new PhysicsScene();
         var rb = s.Ball("ball", Vector3.Zero, mass: 2f);
@@ -118,7 +118,7 @@ public class BodyTests
     }
 
     [Fact]
-    public void ExplosionPushesBodiesWithinItsRadiusAwayFromTheCentre()
+    public void Explosion_pushes_bodies_within_its_radius_away_from_the_centre()
     {
         using var s = new PhysicsScene();
         var near = s.Ball("near", new Vector3(1f, 0f, 0f));
@@ -134,7 +134,7 @@ public class BodyTests
     [Theory]
     [InlineData(false, false)]
     [InlineData(true, true)]
-    public void TiltedVehicleRightsItselfOnlyWithALowCentreOfMass(bool lowCenter, bool upright)
+    public void Tilted_vehicle_rights_itself_only_with_a_low_centre_of_mass(bool lowCenter, bool upright)
     {
         using var s = new PhysicsScene();
         s.Ground();
@@ -152,7 +152,7 @@ public class BodyTests
     }
 
     [Fact]
-    public void ContinuousCollisionStopsAFastBallAtAThinWall()
+    public void Continuous_collision_stops_a_fast_ball_at_a_thin_wall()
     {
         using var s = new PhysicsScene();
         s.Box("wall", new Vector3(5f, 0f, 0f), new Vector3(0.05f, 4f, 4f));
@@ -166,7 +166,7 @@ public class BodyTests
     }
 
     [Fact]
-    public void NoPhysicsStepRunsAtTimeScaleZero()
+    public void No_physics_step_runs_at_time_scale_zero()
     {
         using var s = new PhysicsScene();
         var rb = s.Ball("ball", new Vector3(0f, 10f, 0f));

@@ -6,7 +6,7 @@ namespace Farm.Tests.Physics;
 public class ContactTests
 {
     [Fact]
-    public void ABodyPassingThroughATriggerEntersStaysAndExitsOnBothSides()
+    public void A_body_passing_through_a_trigger_enters_stays_and_exits_on_both_sides()
     {
         using var s = new PhysicsScene();
         var gate = s.Box("gate", new Vector3(3f, 0f, 0f), new Vector3(1f, 2f, 2f), trigger: true);
@@ -23,7 +23,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void ASleeperInsideATriggerGivesNoFalseExitWhenItWakes()
+    public void A_sleeper_inside_a_trigger_gives_no_false_exit_when_it_wakes()
     {
         using var s = new PhysicsScene();
         s.Ground();
@@ -40,7 +40,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void CollisionEnteredReachesBothObjectsOnceWithTheOtherCollider()
+    public void Collision_entered_reaches_both_objects_once_with_the_other_collider()
     {
         using var s = new PhysicsScene();
         var ground = s.Ground();
@@ -55,7 +55,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void EventsReachTheBodysObjectTooAndDisabledComponentsHearNothing()
+    public void Events_reach_the_bodys_object_too_and_disabled_components_hear_nothing()
     {
         using var s = new PhysicsScene();
         s.Box("pad", new Vector3(0f, 0f, 0f), new Vector3(2f, 2f, 2f), trigger: true);
@@ -76,7 +76,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void AKinematicTriggerMovedByCodeMeetsStaticColliders()
+    public void A_kinematic_trigger_moved_by_code_meets_static_colliders()
     {
         using var s = new PhysicsScene();
         var crop = s.Box("crop", new Vector3(5f, 0f, 0f), new Vector3(0.5f, 0.5f, 0.5f), trigger: true);
@@ -97,7 +97,7 @@ public class ContactTests
     [Theory]
     [InlineData(0f, false)]
     [InlineData(0.9f, true)]
-    public void BouncinessDecidesWhetherABallComesBackUp(float bounciness, bool bounces)
+    public void Bounciness_decides_whether_a_ball_comes_back_up(float bounciness, bool bounces)
     {
         using var s = new PhysicsScene();
         var ground = s.Ground();

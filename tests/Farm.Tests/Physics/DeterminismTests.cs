@@ -32,7 +32,7 @@ public class DeterminismTests
     }
 
     [Fact]
-    public void TheSameBuildGivesIdenticalPosesInTwoWorlds()
+    public void The_same_build_gives_identical_poses_in_two_worlds()
     {
         var first = Run();
         var second = Run();
@@ -41,7 +41,7 @@ public class DeterminismTests
     }
 
     [Fact]
-    public void TheBenchmarkFieldRunsAndItsTyresMeetTheTriggers()
+    public void The_benchmark_field_runs_and_its_tyres_meet_the_triggers()
     {
         var result = PhysicsBenchmark.Run(steps: 200, warmUp: TimeSpan.Zero);
         Assert.Equal(200, result.Figures.Steady.Count);

@@ -54,7 +54,7 @@ public class JointTests
     }
 
     [Fact]
-    public void LimitSpringsPullTheBodyBackToTheLimit()
+    public void Limit_springs_pull_the_body_back_to_the_limit()
     {
         var (s, body, joint) = Hung(0f, 0f, 0f, new JointSpring(400f, 1f));
         using var _ = s;
@@ -67,7 +67,7 @@ public class JointTests
     }
 
     [Fact]
-    public void JoinedBodiesDoNotCollideAndTheAnchorStaysPutWhenTheCentreOfMassMoves()
+    public void Joined_bodies_do_not_collide_and_the_anchor_stays_put_when_the_centre_of_mass_moves()
     {
         var (s, body, joint) = Hung(5f, 5f, 5f);
         using var _ = s;
@@ -79,7 +79,7 @@ public class JointTests
     }
 
     [Fact]
-    public void ProjectionSnapsAJointThatCameApartBack()
+    public void Projection_snaps_a_joint_that_came_apart_back()
     {
         var (s, body, joint) = Hung(5f, 5f, 5f);
         using var _ = s;

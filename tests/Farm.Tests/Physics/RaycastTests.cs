@@ -16,7 +16,7 @@ public class RaycastTests
     }
 
     [Fact]
-    public void NearestHitHasPointNormalDistanceAndCollider()
+    public void Nearest_hit_has_point_normal_distance_and_collider()
     {
         using var s = Row();
         Assert.True(s.World.Raycast(Vector3.Zero, new Vector3(2f, 0f, 0f), float.PositiveInfinity, out var hit));
@@ -32,7 +32,7 @@ public class RaycastTests
     [Theory]
     [InlineData(false, "a b c")]
     [InlineData(true, "a sensor b c")]
-    public void AllHitsComeNearestFirstAndSkipTriggersUnlessAsked(bool hitTriggers, string expected)
+    public void All_hits_come_nearest_first_and_skip_triggers_unless_asked(bool hitTriggers, string expected)
     {
         using var s = Row();
         var hits = new List<RaycastHit>();
@@ -43,7 +43,7 @@ public class RaycastTests
     }
 
     [Fact]
-    public void ARayDoesNotHitTheColliderItStartsInNorAnIgnoredBody()
+    public void A_ray_does_not_hit_the_collider_it_starts_in_nor_an_ignored_body()
     {
         using var s = Row();
         Assert.True(s.World.Raycast(new Vector3(2f, 0f, 0f), Vector3.UnitX, 100f, out var fromInside));
@@ -55,7 +55,7 @@ public class RaycastTests
     }
 
     [Fact]
-    public void AColliderPlacedThisFrameIsFoundAtOnceAndADisabledOneIsNot()
+    public void A_collider_placed_this_frame_is_found_at_once_and_a_disabled_one_is_not()
     {
         using var s = new PhysicsScene();
         var box = s.Box("late", new Vector3(0f, -3f, 0f), Vector3.One);
@@ -68,7 +68,7 @@ public class RaycastTests
     }
 
     [Fact]
-    public void OverlapQueriesFindStaticCollidersThatNeverMeetInTheSimulation()
+    public void Overlap_queries_find_static_colliders_that_never_meet_in_the_simulation()
     {
         using var s = Row();
         var found = new List<Collider>();

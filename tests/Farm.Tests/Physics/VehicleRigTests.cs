@@ -54,7 +54,7 @@ public class VehicleRigTests
     }
 
     [Fact]
-    public void TheRigSettlesDrivesAndTurnsWithoutComingApart()
+    public void The_rig_settles_drives_and_turns_without_coming_apart()
     {
         using var s = new PhysicsScene();
         s.Ground();

@@ -162,4 +162,23 @@ public class FieldSceneTests : IDisposable
         _world.Dispose();
         _engine.Dispose();
     }
+
+    [Fact]
+    public void The_camera_comes_in_front_of_scenery_between_it_and_the_tractor_and_eases_back_once_it_is_gone()
+    {
+        var camera = _engine.Find("Main Camera")!;
+        var look = camera.GetComponent<cam>()!.finalLookPos;
+        float clear = Vector3.Distance(camera.Position, look);
+        var wall = _engine.CreateObject("Wall");
+        wall.Position = Vector3.Lerp(look, camera.Position, 0.6f);
+        wall.LookAt(camera.Position);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(6f, 6f, 0.4f);
+        Seconds(0.5f);
+        float blocked = Vector3.Distance(camera.Position, look);
+        Assert.True(blocked < 0.6f * clear - 0.2f, $"the camera stays {blocked:0.0} m out, behind the wall at {0.6f * clear:0.0} m");
+
+        wall.Destroy();
+        Seconds(2f);
+        Assert.Equal(clear, Vector3.Distance(camera.Position, camera.GetComponent<cam>()!.finalLookPos), 0.3f);
+    }
 }

@@ -21,8 +21,67 @@ public static class CropModel
             b.Face([side, -side, tip], Vector3.Cross(-side - side, tip - side), color);
             b.Face([side, tip, -side], -Vector3.Cross(-side - side, tip - side), color);
         }
+        // The drilled row under it: sprouts one after another join into dark lines, so what is sown shows
+        // from afar, while the ground between the rows keeps its own look (dry or watered).
+        GroundModel.Quad(b, new Vector3(-SownRowWidth / 2, 0.045f, -SownRowLength / 2), new Vector3(SownRowWidth / 2, 0.045f, SownRowLength / 2), SownRow);
         return b.Build("Sprout", bakeSun: true);
     }
+
+    /// <summary>
+    /// A ripe plant of a crop standing on the ground, about a metre across, sun baked in: 20–28 triangles,
+    /// so a plot of 700 stays cheap in the merged static buffers.
+    /// </summary>
+    public static Mesh RipeCrop(string crop)
+    {
+        var b = new MeshBuilder();
+        switch (crop)
+        {
+            case "wheat": Tuft(b, 0.95f, 0.8f, Color4.FromHex(0xE0B040), Color4.FromHex(0xFFE070)); break;
+            case "rice": Tuft(b, 0.8f, 0.75f, Color4.FromHex(0x7FA63A), Color4.FromHex(0xD8C85C)); break;
+            case "pumpkin":
+                b.Ball(new Vector3(0, 0.27f, 0), new Vector3(0.4f, 0.27f, 0.4f), 3, 6, Color4.FromHex(0xF08A24));
+                TwoSided(b, [new(-0.55f, 0.03f, -0.1f), new(-0.1f, 0.03f, -0.45f), new(0.2f, 0.03f, 0.1f), new(-0.25f, 0.03f, 0.4f)], Palette.Leaf);
+                break;
+            case "sunflower":
+                b.Box(MeshBuilder.Place(new Vector3(0, 0.65f, 0)), new Vector3(0.07f, 1.3f, 0.07f), Palette.Leaf, bottom: false);
+                var head = MeshBuilder.Place(new Vector3(0, 1.38f, -0.05f), new Vector3(-15f, 0, 0));
+                b.Box(head, new Vector3(0.62f, 0.62f, 0.1f), Color4.FromHex(0xF7C21E));
+                b.Box(MeshBuilder.Place(new Vector3(0, 1.38f, -0.11f), new Vector3(-15f, 0, 0)), new Vector3(0.3f, 0.3f, 0.02f), Color4.FromHex(0x6B3F1D), bottom: false);
+                break;
+            default:
+                b.Ball(new Vector3(0, 0.24f, 0), new Vector3(0.38f, 0.26f, 0.38f), 3, 6, Color4.FromHex(0x9ACD5A));
+                break;
+        }
+        // Mostly upright faces: a higher ambient keeps them from going dull on the side away from the sun.
+        return b.Build("Ripe " + crop, bakeSun: true, ambient: 0.75f);
+    }
+
+    /// <summary>Three crossed blades of stalks under ears, seen from every side: 24 triangles.</summary>
+    private static void Tuft(MeshBuilder b, float height, float width, Color4 stalks, Color4 ears)
+    {
+        float stalkTop = height * 0.58f;
+        for (int i = 0; i < 3; i++)
+        {
+            float a = i * MathF.PI / 3f;
+            var across = new Vector3(MathF.Cos(a), 0, MathF.Sin(a)) * (width / 2f);
+            var low = Vector3.UnitY * 0.02f;
+            var mid = Vector3.UnitY * stalkTop;
+            var top = Vector3.UnitY * height;
+            TwoSided(b, [low - across * 0.7f, low + across * 0.7f, mid + across, mid - across], stalks);
+            TwoSided(b, [mid - across, mid + across, top + across * 0.8f, top - across * 0.8f], ears);
+        }
+    }
+
+    private static void TwoSided(MeshBuilder b, ReadOnlySpan<Vector3> corners, Color4 color)
+    {
+        var normal = Vector3.Cross(corners[1] - corners[0], corners[2] - corners[0]);
+        b.Face(corners, normal, color);
+        b.Face(corners, -normal, color);
+    }
+
+    /// <summary>A sowing target's stretch of drilled row: as long as the targets are apart along a lane.</summary>
+    public const float SownRowWidth = 0.6f, SownRowLength = 1.25f;
+    private static readonly Color4 SownRow = Color4.FromHex(0x4A2C1A);
 
     /// <summary>A corn stalk with a cob, built to be scaled: <paramref name="height"/> is its full height.</summary>
     public static Mesh CornStalk(float height)
@@ -64,20 +123,33 @@ public static class CropModel
         return b.Build("Spray");
     }
 
-    /// <summary>A chunky arrow pointing along +Z, to float above the vehicle.</summary>
+    /// <summary>
+    /// A thick arrow pointing along +Z with its broad face up (+Y): a shaft and a wide head, yellow on top,
+    /// orange at the sides, drawn lit so it reads as a solid thing. 3 m long, 26 triangles.
+    /// </summary>
     public static Mesh GuideArrow()
     {
         var b = new MeshBuilder();
-        var color = Palette.TractorYellow;
-        b.Box(MeshBuilder.Place(new Vector3(0, 0, -0.5f)), new Vector3(0.5f, 0.25f, 1.4f), color);
-        Span<Vector3> head = [new(-0.8f, 0.12f, 0.2f), new(0.8f, 0.12f, 0.2f), new(0, 0.12f, 1.3f)];
-        b.Face(head, Vector3.UnitY, color);
-        Span<Vector3> under = [new(-0.8f, -0.12f, 0.2f), new(0.8f, -0.12f, 0.2f), new(0, -0.12f, 1.3f)];
-        b.Face(under, -Vector3.UnitY, Palette.HarvesterRedDark);
-        b.Face([new(-0.8f, 0.12f, 0.2f), new(-0.8f, -0.12f, 0.2f), new(0, -0.12f, 1.3f), new(0, 0.12f, 1.3f)], new Vector3(-1, 0, 0.6f), color);
-        b.Face([new(0.8f, 0.12f, 0.2f), new(0.8f, -0.12f, 0.2f), new(0, -0.12f, 1.3f), new(0, 0.12f, 1.3f)], new Vector3(1, 0, 0.6f), color);
-        b.Face([new(-0.8f, 0.12f, 0.2f), new(0.8f, 0.12f, 0.2f), new(0.8f, -0.12f, 0.2f), new(-0.8f, -0.12f, 0.2f)], -Vector3.UnitZ, color);
+        const float t = 0.16f;
+        b.Box(MeshBuilder.Place(new Vector3(0, 0, -0.75f)), new Vector3(0.7f, 2 * t, 1.5f), Palette.TractorYellow);
+        Vector3 left = new(-0.95f, 0, 0f), right = new(0.95f, 0, 0f), tip = new(0, 0, 1.5f);
+        var up = Vector3.UnitY * t;
+        b.Face([left + up, right + up, tip + up], Vector3.UnitY, Palette.TractorYellow);
+        b.Face([left - up, right - up, tip - up], -Vector3.UnitY, Palette.HarvesterRedDark);
+        b.Face([left + up, left - up, tip - up, tip + up], new Vector3(-1, 0, 0.6f), Palette.ArrowOrange);
+        b.Face([right + up, right - up, tip - up, tip + up], new Vector3(1, 0, 0.6f), Palette.ArrowOrange);
+        b.Face([left + up, right + up, right - up, left - up], -Vector3.UnitZ, Palette.ArrowOrange);
         return b.Build("GuideArrow");
+    }
+
+    /// <summary>A map pin pointing down: a cone under a ball, to hang over the place the arrow leads to.</summary>
+    public static Mesh GoalPin()
+    {
+        var b = new MeshBuilder();
+        b.Cylinder(MeshBuilder.Place(new Vector3(0, 1.1f, 0), new Vector3(0, 0, -90f)), 0.75f, 0f, 2.2f, 8, Palette.ArrowOrange);
+        b.Ball(new Vector3(0, 2.6f, 0), new Vector3(1.05f), 4, 8, Palette.ArrowOrange);
+        b.Ball(new Vector3(0, 2.6f, -0.62f), new Vector3(0.5f, 0.5f, 0.5f), 3, 6, Palette.Cream);
+        return b.Build("GoalPin");
     }
 
     /// <summary>A market stall with a striped awning, crates of produce and a sign post, facing -Z.</summary>

@@ -101,9 +101,14 @@ public static class FarmYardModel
     }
 
     /// <summary>A wooden sign post with a board, standing at a field's corner.</summary>
+    public const float SignBoardHeight = 2.5f, SignBoardDepth = 0.12f;
+
+    /// <summary>Two posts and a board wide enough for a crop picture and a field number, centred at <see cref="SignBoardHeight"/>.</summary>
     public static void SignPost(MeshBuilder b, Vector3 at, Color4 board)
     {
-        b.Box(at + new Vector3(0, 0.8f, 0), new Vector3(0.14f, 1.6f, 0.14f), Palette.WoodDark, bottom: false);
-        b.Box(at + new Vector3(0, 1.5f, 0), new Vector3(1.2f, 0.6f, 0.08f), board);
+        foreach (var x in new[] { -1.2f, 1.2f })
+            b.Box(at + new Vector3(x, 1.2f, SignBoardDepth), new Vector3(0.16f, 2.4f, 0.16f), Palette.WoodDark, bottom: false);
+        b.Box(at + new Vector3(0, SignBoardHeight, 0), new Vector3(3f, 1.7f, SignBoardDepth), board);
+        b.Box(at + new Vector3(0, SignBoardHeight, 0.03f), new Vector3(3.2f, 1.9f, SignBoardDepth), Palette.WoodDark);
     }
 }

@@ -49,10 +49,13 @@ public static class GroundModel
         return b.Build("Roads", bakeSun: true);
     }
 
-    /// <summary>A ring of low, flattened hills far out, so the world does not end at a visible edge.</summary>
-    public static Mesh Hills(Vector3 center, float radius, int count, int seed)
+    /// <summary>One hill: a flattened half-sunk ball, by its centre and radii.</summary>
+    public readonly record struct Hill(Vector3 Center, Vector3 Radii, Color4 Color);
+
+    /// <summary>A ring of low, flattened hills far out, so the world does not end at a visible edge; green unless given two shades.</summary>
+    public static IReadOnlyList<Hill> HillRing(Vector3 center, float radius, int count, int seed, Color4? low = null, Color4? high = null)
     {
-        var b = new MeshBuilder();
+        var hills = new List<Hill>();
         var random = new Random(seed);
         for (int i = 0; i < count; i++)
         {
@@ -60,10 +63,20 @@ public static class GroundModel
             float r = radius + (float)random.NextDouble() * 20f;
             var at = center + new Vector3(MathF.Cos(angle) * r, -2f, MathF.Sin(angle) * r);
             var size = new Vector3(28f + (float)random.NextDouble() * 20f, 8f + (float)random.NextDouble() * 10f, 22f + (float)random.NextDouble() * 14f);
-            b.Ball(at, size, 4, 8, Color4.Lerp(Palette.GrassDark, Palette.Leaf, (float)random.NextDouble()));
+            hills.Add(new Hill(at, size, Color4.Lerp(low ?? Palette.GrassDark, high ?? Palette.Leaf, (float)random.NextDouble())));
         }
+        return hills;
+    }
+
+    public static Mesh Hills(IEnumerable<Hill> hills)
+    {
+        var b = new MeshBuilder();
+        foreach (var hill in hills) b.Ball(hill.Center, hill.Radii, 4, 8, hill.Color);
         return b.Build("Hills", bakeSun: true, ambient: 0.65f);
     }
+
+    /// <summary>A hill's shape about its own centre, coarse: what a vehicle meets.</summary>
+    public static Mesh HillSolid(Hill hill) => new MeshBuilder().Ball(Vector3.Zero, hill.Radii, 4, 8, hill.Color).Build("HillSolid");
 
     /// <summary>A horizontal rectangle between two corners, facing up.</summary>
     internal static void Quad(MeshBuilder b, Vector3 min, Vector3 max, Color4 color) =>

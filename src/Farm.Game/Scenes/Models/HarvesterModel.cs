@@ -14,11 +14,18 @@ namespace Farm.Game.Scenes.Models;
 /// </summary>
 public static class HarvesterModel
 {
+    /// <summary>The header's width: as wide as the seed drill, so the harvest takes the lanes the sowing drove.</summary>
+    public const float HeaderWidth = 6.4f;
+
     public static HarvesterParts Build(SceneObject parent, Vector3 origin, ModelMaterials materials)
     {
         var harvester = TractorModel.Part(parent, "harvester", BodyMesh(origin), materials.Painted).Owner;
-        var reel = TractorModel.Part(harvester, "Reel", ReelMesh(), materials.Painted).Owner;
-        reel.LocalPosition = new Vector3(0, 1.15f, 2.85f) - origin;
+        // The reel hangs on its arms, which swing about their back ends to lift it off the crop.
+        var reelLift = TractorModel.Part(harvester, "ReelLift", ReelArmsMesh(), materials.Painted).Owner;
+        reelLift.LocalPosition = ReelPivot - origin;
+        var reel = TractorModel.Part(reelLift, "Reel", ReelMesh(), materials.Painted).Owner;
+        reel.LocalPosition = new Vector3(0, 1.15f, 2.85f) - ReelPivot;
+        reel.LocalScale = new Vector3((HeaderWidth - 0.3f) / 3.9f, 1f, 1f);
 
         var front = WheelModel.Build("HarvesterFrontWheel", 1.55f, 0.55f, Palette.Cream);
         var rear = WheelModel.Build("HarvesterRearWheel", 0.95f, 0.35f, Palette.Cream, 10);
@@ -35,7 +42,7 @@ public static class HarvesterModel
             wheel.LocalPosition = at - origin;
             wheels.Add(wheel);
         }
-        return new HarvesterParts(harvester, reel, wheels);
+        return new HarvesterParts(harvester, reelLift, reel, wheels);
     }
 
     private static Mesh BodyMesh(Vector3 origin)
@@ -65,18 +72,17 @@ public static class HarvesterModel
         // Feeder house sloping down to the header.
         b.Box(Place(new Vector3(0, 1.15f, 1.75f), new Vector3(20, 0, 0)), new Vector3(1.2f, 0.6f, 1.2f), dark);
         // Header: floor, back wall, side plates and the cutter bar.
-        b.Box(new Vector3(0, 0.42f, 2.75f), new Vector3(4.2f, 0.16f, 1.1f), Palette.Steel);
-        b.Box(new Vector3(0, 0.75f, 2.25f), new Vector3(4.2f, 0.6f, 0.1f), red);
-        foreach (float x in new[] { -2.1f, 2.1f })
+        const float w = HeaderWidth;
+        b.Box(new Vector3(0, 0.42f, 2.75f), new Vector3(w, 0.16f, 1.1f), Palette.Steel);
+        b.Box(new Vector3(0, 0.75f, 2.25f), new Vector3(w, 0.6f, 0.1f), red);
+        foreach (float x in new[] { -w / 2, w / 2 })
             b.Box(Place(new Vector3(x, 0.65f, 2.8f)), new Vector3(0.06f, 0.55f, 1.2f), red);
-        b.Box(new Vector3(0, 0.32f, 3.33f), new Vector3(4.2f, 0.06f, 0.1f), Palette.SteelDark);
-        for (int i = 0; i < 14; i++)
-            b.Box(new Vector3(-1.95f + i * 0.3f, 0.3f, 3.42f), new Vector3(0.05f, 0.04f, 0.16f), Palette.Steel);
+        b.Box(new Vector3(0, 0.32f, 3.33f), new Vector3(w, 0.06f, 0.1f), Palette.SteelDark);
+        int teeth = (int)(w / 0.3f);
+        for (int i = 0; i < teeth; i++)
+            b.Box(new Vector3((i - (teeth - 1) / 2f) * 0.3f, 0.3f, 3.42f), new Vector3(0.05f, 0.04f, 0.16f), Palette.Steel);
         // Auger inside the header.
-        b.Cylinder(Place(new Vector3(0, 0.62f, 2.55f)), 0.18f, 0.18f, 4.0f, 8, Palette.GrainYellow);
-        // Reel arms from the feeder top to the reel axle.
-        foreach (float x in new[] { -1.9f, 1.9f })
-            b.Box(Place(new Vector3(x, 1.35f, 2.05f), new Vector3(-15, 0, 0)), new Vector3(0.08f, 0.08f, 1.7f), dark);
+        b.Cylinder(Place(new Vector3(0, 0.62f, 2.55f)), 0.18f, 0.18f, w - 0.2f, 8, Palette.GrainYellow);
         // Unloading pipe folded back along the left side, spout down at its end.
         b.Cylinder(Place(new Vector3(-1.05f, 3.0f, -1.7f), new Vector3(0, 0, 60)), 0.13f, 0.13f, 0.7f, 8, red);
         b.Cylinder(Place(new Vector3(-1.25f, 3.35f, -0.2f), new Vector3(0, 95, 0)), 0.12f, 0.12f, 3.0f, 8, red);
@@ -88,6 +94,22 @@ public static class HarvesterModel
         foreach (float x in new[] { -0.5f, 0.5f })
             b.Box(new Vector3(x, 3.58f, 1.6f), new Vector3(0.16f, 0.1f, 0.05f), Palette.Cream);
         return b.Build("HarvesterBody");
+    }
+
+    private static readonly Vector3 ReelArmCentre = new(0, 1.35f, 2.05f);
+    private static readonly Vector3 ReelArmTilt = new(-15, 0, 0);
+    private const float ReelArmLength = 1.7f;
+
+    /// <summary>The back end of the reel arms, in the model frame: the point they swing about.</summary>
+    private static Vector3 ReelPivot => ReelArmCentre + Vector3.Transform(new Vector3(0, 0, -ReelArmLength / 2), MathUtil.Euler(ReelArmTilt));
+
+    /// <summary>The two reel arms from the header's ends to the reel axle, about their pivot.</summary>
+    private static Mesh ReelArmsMesh()
+    {
+        var b = new MeshBuilder(ReelPivot);
+        foreach (float x in new[] { -HeaderWidth / 2 + 0.2f, HeaderWidth / 2 - 0.2f })
+            b.Box(Place(ReelArmCentre with { X = x }, ReelArmTilt), new Vector3(0.08f, 0.08f, ReelArmLength), Palette.HarvesterRedDark);
+        return b.Build("ReelArms");
     }
 
     /// <summary>The reel: an axle with six bats; it turns about its own x axis.</summary>

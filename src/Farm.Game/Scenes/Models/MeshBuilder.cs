@@ -108,6 +108,33 @@ public sealed class MeshBuilder
         return this;
     }
 
+    /// <summary>
+    /// A flat disc facing up, its colour running from <paramref name="middle"/> at the centre to
+    /// <paramref name="rim"/> at the edge: with see-through rim colours, a soft blob shadow.
+    /// </summary>
+    public MeshBuilder Disc(Vector3 center, Vector2 radii, Color4 middle, Color4 rim, int segments = 12)
+    {
+        int start = _vertices.Count;
+        _vertices.Add(center - _origin);
+        _normals.Add(Vector3.UnitY);
+        _colors.Add(middle);
+        for (int i = 0; i < segments; i++)
+        {
+            float a = MathF.Tau * i / segments;
+            _vertices.Add(center + new Vector3(MathF.Cos(a) * radii.X, 0f, MathF.Sin(a) * radii.Y) - _origin);
+            _normals.Add(Vector3.UnitY);
+            _colors.Add(rim);
+        }
+        // Clockwise seen from above, the engine's front.
+        for (int i = 0; i < segments; i++)
+        {
+            _indices.Add(start);
+            _indices.Add(start + 1 + (i + 1) % segments);
+            _indices.Add(start + 1 + i);
+        }
+        return this;
+    }
+
     /// <summary>A low sphere (a UV sphere with few bands), for tree crowns and bushes.</summary>
     public MeshBuilder Ball(Vector3 center, Vector3 radii, int bands, int segments, Color4 color)
     {

@@ -15,6 +15,9 @@ public sealed class ModelMaterials
     /// <summary>Vertex-coloured scenery with the sun baked in.</summary>
     public Material Scenery { get; } = new("Scenery", Color4.White) { Unlit = true };
 
+    /// <summary>Lit like the vehicles, with a little glow of its own so its shaded side stays bright.</summary>
+    public Material Marker { get; } = new("Marker", Color4.White) { EmissionColor = Color4.FromHex(0x6A4A10) };
+
     public Material HeadlightsOn { get; } = Glow("HeadlightsOn", Color4.FromHex(0xFFF6C8), Color4.FromHex(0xFFF2B0));
     public Material HeadlightsOff { get; } = new("HeadlightsOff", Color4.FromHex(0xD8D8D0));
     public Material BrakelightOn { get; } = Glow("BrakelightOn", Color4.FromHex(0xFF3A2A), Color4.FromHex(0xFF2010));
@@ -24,6 +27,9 @@ public sealed class ModelMaterials
 
     /// <summary>See-through, unlit: water jets and dust.</summary>
     public Material Water { get; } = new("Water", new Color4(1f, 1f, 1f, 0.6f)) { Unlit = true };
+    /// <summary>See-through by the alpha of its vertex colours: blob shadows.</summary>
+    public Material Shadow { get; } = new("Shadow", new Color4(1f, 1f, 1f, 0.99f)) { Unlit = true };
+
     public Material Dust { get; } = new("Dust", new Color4(1f, 1f, 1f, 0.5f)) { Unlit = true };
 
     private static Material Glow(string name, Color4 color, Color4 emission) =>

@@ -33,5 +33,6 @@ public static class Palette
     public static readonly Color4 Leaf = Color4.FromHex(0x4FA64A);
     public static readonly Color4 LeafLight = Color4.FromHex(0x73C25A);
     public static readonly Color4 Concrete = Color4.FromHex(0xB9B4AA);
+    public static readonly Color4 ArrowOrange = Color4.FromHex(0xFF8A1E);
     public static readonly Color4 Hay = Color4.FromHex(0xE8C66A);
 }

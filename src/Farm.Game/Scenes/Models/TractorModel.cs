@@ -14,6 +14,9 @@ namespace Farm.Game.Scenes.Models;
 /// </summary>
 public static class TractorModel
 {
+    /// <summary>The width of the seed drill's bar as modelled.</summary>
+    public const float SeederWidth = 2.3f;
+
     public const float RearDiameter = 1.5f, RearWidth = 0.5f, FrontDiameter = 0.9f, FrontWidth = 0.32f;
 
     public static readonly Vector3 LeftBack = new(-0.85f, RearDiameter / 2, -0.8f);
@@ -167,7 +170,7 @@ public static class TractorModel
         var b = new MeshBuilder(Origin);
         var blue = Color4.FromHex(0x2F6FB5);
         b.Box(new Vector3(0, 0.72f, -1.6f), new Vector3(0.5f, 0.1f, 0.5f), Palette.SteelDark);
-        b.Box(new Vector3(0, 0.6f, -1.95f), new Vector3(2.3f, 0.1f, 0.14f), Palette.SteelDark);
+        b.Box(new Vector3(0, 0.6f, -1.95f), new Vector3(SeederWidth, 0.1f, 0.14f), Palette.SteelDark);
         b.Box(new Vector3(0, 1.02f, -2.15f), new Vector3(2.1f, 0.56f, 0.62f), blue);
         b.Box(new Vector3(0, 1.33f, -2.15f), new Vector3(2.16f, 0.06f, 0.68f), Palette.TractorYellow);
         for (int i = 0; i < 8; i++)

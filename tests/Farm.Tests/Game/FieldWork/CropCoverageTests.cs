@@ -170,6 +170,8 @@ public class CropCoverageTests
     public void Anything_but_a_target_counts_for_nothing_and_leaving_the_field_settles_the_dust()
     {
         using var run = Working("field1", StageCode.ToSow);
+        // Only the field's edge, met by the detector, is to hide the dust here, not the vehicle's place.
+        run.Screen.Only<FieldDust>().Enabled = false;
         run.Screen.Object("DustParticles").SetActive(true);
 
         run.Meet(run.Screen.Object("FieldBounds"));
@@ -178,6 +180,26 @@ public class CropCoverageTests
 
         run.LeaveCrops();
         Assert.False(run.Screen.Object("DustParticles").ActiveSelf);
+    }
+
+    [Fact]
+    public void Dust_rises_over_the_field_and_settles_off_it_though_the_tool_never_went_down()
+    {
+        var engine = new Farm.Platform.Engine();
+        var vehicle = engine.CreateObject("vehicle");
+        var dust = engine.CreateObject("DustParticles", vehicle);
+        dust.SetActive(false);
+        var kicker = vehicle.AddComponent<FieldDust>();
+        (kicker.dust, kicker.fieldCenters, kicker.fieldHalfSize) = (dust, [new Vector3(10f, 0f, 0f)], new Vector2(5f, 5f));
+        var seen = new List<bool>();
+        // Three metres a second (5 cm a frame) from the field's middle out past its edge at x = 15.
+        for (int i = 0; i <= 160; i++)
+        {
+            vehicle.Position = new Vector3(10f + i * 0.05f, 0f, 0f);
+            engine.Step(1 / 60f);
+            if (i % 40 == 0) seen.Add(dust.ActiveSelf);
+        }
+        Assert.Equal([false, true, true, false, false], seen);
     }
 
     [Fact]

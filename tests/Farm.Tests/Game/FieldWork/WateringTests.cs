@@ -161,6 +161,21 @@ public class WateringTests
     }
 
     [Fact]
+    public void However_long_the_button_is_held_the_drawn_bar_stays_inside_its_frame()
+    {
+        using var run = Watering();
+        var frame = run.Screen.Get<UiRect>("ProgressFrame").ScreenRect;
+        var drawn = run.Screen.Get<UiRect>("ProgressFill");
+
+        Hold(run, 25 * FramesPerSecond);
+
+        var r = drawn.ScreenRect;
+        Assert.True(run.Bar > frame.Z, $"the bar's value, {run.Bar}, should have grown past the frame");
+        Assert.InRange(r.X + r.Z, frame.X, frame.X + frame.Z - 20f);
+        Assert.True(drawn.Owner.GetComponent<UiImage>()!.IsActiveAndEnabled);
+    }
+
+    [Fact]
     public void Without_a_chosen_field_a_press_shows_no_sprinklers()
     {
         using var run = new FieldRun("", StageCode.ToWater);

@@ -30,19 +30,24 @@ public class SellingTests
     /// The player's drag: press on the item and move toward the cart in small steps until the item is
     /// taken (or the cart is reached), then let go. The sale begins one frame before this returns.
     /// </summary>
-    internal static void DragIntoCart(ScreenRun run, string item, int frames = 30)
+    internal static void DragIntoCart(ScreenRun run, string item, int frames = 30, Action? afterEachFrame = null)
     {
         var from = run.ScreenOf(run.Object(item).Position);
         var to = run.ScreenOf(run.Object("DumpRect").Position);
+        void Step()
+        {
+            run.Step();
+            afterEachFrame?.Invoke();
+        }
         run.Engine.Input.SetPointer(from, true);
-        run.Step();
+        Step();
         for (int i = 1; i <= frames && run.Shown(item); i++)
         {
             run.Engine.Input.SetPointer(Vector2.Lerp(from, to, i / (float)frames), true);
-            run.Step();
+            Step();
         }
         run.Engine.Input.SetPointer(to, false);
-        run.Step();
+        Step();
     }
 
     [Theory]
@@ -96,26 +101,32 @@ public class SellingTests
         Assert.All(StageKeys, k => Assert.Equal(k == selected ? 0 : 4, run.Prefs.GetInt(k)));
     }
 
+    /// <summary>
+    /// Settings are saved at the end of a frame, so coins stored in the frame that frees the field reach the disk with
+    /// it: at no frame is the field free without its coins, and quitting during the show loses nothing.
+    /// </summary>
     [Fact]
-    public void The_coins_arrive_after_the_sparkles_and_the_score_sign_keeps_the_old_balance()
+    public void The_coins_are_stored_in_the_frame_that_frees_the_field_and_the_count_up_only_pictures_them()
     {
         using var run = Market("field3");
         run.Step();
-        DragIntoCart(run, "RiceSell");
+        DragIntoCart(run, "RiceSell", afterEachFrame: () =>
+            Assert.True(run.Prefs.GetInt("levelNumber3") == 4 || run.Prefs.GetInt("TotalCoins") == 1100, "the field is free but its coins are not stored"));
+        Assert.Equal((0, 1100), (run.Prefs.GetInt("levelNumber3"), run.Prefs.GetInt("TotalCoins")));
         var sparkles = run.Get<ParticleEmitter>("Particles");
         run.Step();
         Assert.True(sparkles.Count > 0);
 
         run.Wait(1.9f);
         Assert.True(run.Shown("Particles"));
-        Assert.Equal(500, run.Prefs.GetInt("TotalCoins"));
+        Assert.False(run.Only<SellingScript>().isMissionCompleted);
         run.Wait(0.15f);
         Assert.False(run.Shown("Particles"));
         Assert.True(run.Shown("misionComplete"));
-        Assert.Equal(500, run.Prefs.GetInt("TotalCoins"));
         run.Wait(0.2f);
+        Assert.True(run.Only<SellingScript>().isMissionCompleted);
         Assert.Equal(1100, run.Prefs.GetInt("TotalCoins"));
-        Assert.Equal("500", run.Get<TextMesh>("Score").Text);
+        Assert.Equal("1100", run.Get<TextMesh>("Score").Text);
     }
 
     public static TheoryData<int[], string[], int> CountUps => new()
@@ -161,7 +172,7 @@ public class SellingTests
         DragIntoCart(run, "WheatSell");
         run.Wait(2.3f);
         Assert.Equal(expected, run.Prefs.GetInt("TotalCoins"));
-        Assert.Equal(coins.ToString(), run.Get<TextMesh>("Score").Text);
+        Assert.Equal(expected.ToString(), run.Get<TextMesh>("Score").Text);
     }
 
     [Fact]

@@ -74,7 +74,7 @@ public class ButtonsTests
     }
 
     [Fact]
-    public void Resuming_before_the_freeze_leaves_the_pending_freeze_to_run()
+    public void Resuming_before_the_freeze_cancels_it_and_a_later_pause_still_freezes()
     {
         using var run = Run(2, p => p.SetString("control", "arrow"));
         run.Step();
@@ -85,9 +85,14 @@ public class ButtonsTests
         controller.resumePressed();
         run.Wait(0.4f);
 
-        Assert.Equal(0f, run.Engine.Clock.TimeScale);
+        Assert.Equal(1f, run.Engine.Clock.TimeScale);
         Assert.False(run.Shown("pausePanel"));
         Assert.True(run.Shown("control2"));
+
+        controller.pausePressed();
+        run.Wait(0.6f);
+        Assert.Equal(0f, run.Engine.Clock.TimeScale);
+        Assert.True(run.Shown("pausePanel"));
     }
 
     [Fact]

@@ -86,7 +86,6 @@ public class SelectionPlantingTests
     }
 
     [Theory]
-    [InlineData(StageCode.ToSell)]
     [InlineData(StageCode.NotPlanted)]
     [InlineData(9)]
     public void Planting_writes_1_whatever_the_field_held(int stage)

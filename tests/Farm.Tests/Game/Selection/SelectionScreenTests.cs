@@ -36,7 +36,7 @@ public class SelectionScreenTests
     public static TheoryData<int, int, int, bool> Stages => new()
     {
         // field index, stored stage, sprite shown, button tappable
-        { 0, 1, 14, true }, { 0, 2, 24, true }, { 0, 3, 5, true }, { 0, 4, SelectionScene.UnplantedSpriteId, false },
+        { 0, 1, 14, true }, { 0, 2, 24, true }, { 0, 3, 5, true }, { 0, 4, selectionOfField.HarvestedSpriteId, true },
         { 3, 1, 14, true }, { 3, 2, 24, true }, { 3, 3, 5, true }, { 5, 3, 5, true }, { 4, 0, SelectionScene.UnplantedSpriteId, false },
         // Values no rule knows leave the button as the scene made it.
         { 0, 5, SelectionScene.UnplantedSpriteId, false }, { 1, -1, SelectionScene.UnplantedSpriteId, false }, { 2, int.MaxValue, SelectionScene.UnplantedSpriteId, false },
@@ -53,7 +53,7 @@ public class SelectionScreenTests
         });
 
         Assert.Equal((sprite, tappable), (run.SpriteId(Plots[index]), run.Tappable(Plots[index])));
-        // A field being worked keeps its sack on the shelf; at 0 or 4 the sack can be picked up again.
+        // A field being worked or waiting for its sale keeps its sack on the shelf; at 0 the sack can be picked up again.
         Assert.Equal(!tappable, run.Tappable(Items[index]));
         for (int other = 0; other < 6; other++)
             if (other != index) Assert.Equal(SelectionScene.UnplantedSpriteId, run.SpriteId(Plots[other]));
@@ -63,7 +63,7 @@ public class SelectionScreenTests
     [InlineData(0, 1, false)]
     [InlineData(0, 2, false)]
     [InlineData(0, 3, false)]
-    [InlineData(0, 4, true)]
+    [InlineData(0, 4, false)]
     [InlineData(0, 7, true)]
     [InlineData(2, 1, true)]
     public void The_planting_hand_goes_once_wheat_is_in_the_ground(int index, int stage, bool handShown)
@@ -138,7 +138,6 @@ public class SelectionScreenTests
 
     [Theory]
     [InlineData(0)]
-    [InlineData(4)]
     [InlineData(9)]
     public void A_field_the_stage_does_not_open_takes_no_tap(int stage)
     {
@@ -197,7 +196,7 @@ public class SelectionScreenTests
         using var run = Start();
         var cards = Enumerable.Range(1, 4).Select(i => run.Get<UiRect>("GuideCard" + i)).ToArray();
         var wings = new[] { run.Get<UiRect>("GuideLeftWing"), run.Get<UiRect>("GuideRightWing") };
-        bool Hidden(UiRect card) => wings.Any(w => Inside(card.ScreenRect, w.ScreenRect));
+        bool Hidden(UiRect card) => !card.Owner.ActiveInHierarchy || wings.Any(w => Inside(card.ScreenRect, w.ScreenRect));
         Assert.False(Hidden(cards[0]));
         Assert.All(cards.Skip(1), c => Assert.True(Hidden(c)));
         Assert.False(run.Shown("PreviousButton"));
@@ -207,6 +206,39 @@ public class SelectionScreenTests
         Assert.True(Hidden(cards[0]));
         Assert.False(Hidden(cards[1]));
         Assert.True(run.Shown("PreviousButton"));
+    }
+
+    [Fact]
+    public void The_guide_board_fits_the_screen_and_its_cards_never_overlap_however_fast_next_and_previous_come()
+    {
+        using var run = Start();
+        var cards = Enumerable.Range(1, 4).Select(i => run.Get<UiRect>("GuideCard" + i)).ToArray();
+        var board = new[] { "GuideLeftWing", "GuideRightWing" }.Select(run.Get<UiRect>).Concat(cards).ToArray();
+        var overlaps = new List<string>();
+        void Look(string when)
+        {
+            var shown = cards.Where(c => c.Owner.ActiveInHierarchy).Select(c => c.ScreenRect).ToArray();
+            for (int i = 0; i < shown.Length; i++)
+            for (int j = i + 1; j < shown.Length; j++)
+                if (shown[i].X < shown[j].X + shown[j].Z && shown[j].X < shown[i].X + shown[i].Z) overlaps.Add(when);
+            foreach (var part in board.Where(p => p.Owner.ActiveInHierarchy).Select(p => p.ScreenRect))
+                Assert.True(part.X >= 0 && part.Y >= 0 && part.X + part.Z <= Farm.Platform.Engine.ScreenWidth && part.Y + part.W <= Farm.Platform.Engine.ScreenHeight,
+                    $"{when}: a part of the guide board at {part} lies off the screen");
+        }
+        Look("at first");
+        string[] presses = ["NextButton", "NextButton", "NextButton", "PreviousButton", "PreviousButton", "NextButton"];
+        for (int p = 0; p < presses.Length; p++)
+        {
+            if (run.Shown(presses[p])) run.Tap(presses[p]);
+            for (int f = 0; f < 40; f++)
+            {
+                run.Step();
+                Look($"{f} frames after press {p + 1}");
+            }
+        }
+        run.Wait(10f);
+        Look("at rest");
+        Assert.Empty(overlaps);
     }
 
     // The part of a card that the screen shows lies within the cover.

@@ -41,6 +41,27 @@ public class StorePanelTests
     }
 
     [Theory]
+    [InlineData("PurchaseButton", "bought", 8000, "AlreadyYoursWords")]
+    [InlineData("PurchaseButton", "bought", 3000, "AlreadyYoursWords")]
+    [InlineData("PurchaseButton", "", 4999, "PurchaseFailedWords")]
+    [InlineData("PurchaseButton", "rented", 20, "PurchaseFailedWords")]
+    [InlineData("RentButton", "rented", 600, "AlreadyYoursWords")]
+    [InlineData("RentButton", "bought", 300, "AlreadyYoursWords")]
+    [InlineData("RentButton", "", 499, "PurchaseFailedWords")]
+    public void The_failure_panel_says_why(string offer, string harvester, int coins, string reason)
+    {
+        using var run = new ScreenRun(0, p => p.SetInt("Played", 1));
+        run.Step();
+        run.Prefs.SetString("Harvester", harvester);
+        run.Prefs.SetInt("TotalCoins", coins);
+        run.Tap("StoreButton");
+        run.Tap(offer);
+
+        string[] reasons = ["AlreadyYoursWords", "PurchaseFailedWords"];
+        Assert.Equal([reason], reasons.Where(run.Shown));
+    }
+
+    [Theory]
     [InlineData("rentSuccessfulOk", "bought", 700)]
     [InlineData("PurchaseFailedOk", "", 100)]
     [InlineData("StoreCloseButton", "rented", 500)]

@@ -33,7 +33,7 @@ public sealed class PrefsTests : IDisposable
     }
 
     [Fact]
-    public void AbsentKeysReadDefaultsAndKeysAreCaseSensitive()
+    public void Absent_keys_read_defaults_and_keys_are_case_sensitive()
     {
         using var prefs = Prefs.Open(Dir("fresh"), log);
         Assert.Contains(log.Lines, l => l.StartsWith("info: prefs: no saved settings"));
@@ -45,7 +45,7 @@ public sealed class PrefsTests : IDisposable
     }
 
     [Fact]
-    public void ValuesSurviveReopenInASortedFile()
+    public void Values_survive_reopen_in_a_sorted_file()
     {
         string dir = Dir("roundtrip");
         using (var prefs = Prefs.Open(dir, log))
@@ -69,7 +69,7 @@ public sealed class PrefsTests : IDisposable
     }
 
     [Fact]
-    public void RewritingTheSameValueIsNoChange()
+    public void Rewriting_the_same_value_is_no_change()
     {
         string dir = Dir("same");
         using var prefs = Prefs.Open(dir, log);
@@ -92,7 +92,7 @@ public sealed class PrefsTests : IDisposable
     }
 
     [Fact]
-    public void AnIdleFrameAllocatesNothing()
+    public void An_idle_frame_allocates_nothing()
     {
         using var prefs = Prefs.Open(Dir("idle"), log);
         prefs.SetInt("levelNumber", 1);
@@ -106,46 +106,68 @@ public sealed class PrefsTests : IDisposable
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
     }
 
-    public static TheoryData<string, string?, bool> DamagedFiles => new()
+    public static TheoryData<string, bool> DamagedFiles()
     {
-        // prefs.json, prefs.json.bak, whether the backup is expected to be used
-        { """{"ints": {"TotalCoins": 9""", GoodBackup, true },
-        { "", GoodBackup, true },
-        { "\u0001\u00ff{garbage]]", GoodBackup, true },
-        { """{"ints": {"TotalCoins": "abc"}}""", GoodBackup, true },
-        { """{"ints": [1, 2], "strings": {}}""", GoodBackup, true },
-        { """["ints", "strings"]""", GoodBackup, true },
-        { """{"ints": {"TotalCoins": 9""", null, false },
-        { """{"ints": {"TotalCoins": 9""", """{"ints": {""", false },
-    };
+        var cases = new TheoryData<string, bool>();
+        foreach (string kind in SettingsDamage.Kinds.Keys)
+        {
+            cases.Add(kind, true);
+            cases.Add(kind, false);
+        }
+        return cases;
+    }
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
-    public void ADamagedFileFallsBackToTheBackupThenToDefaults(string main, string? backup, bool backupUsed)
+    [SupportedOSPlatform("linux")]
+    public async Task A_damaged_file_is_kept_aside_and_the_backup_then_defaults_are_used(string damage, bool goodBackup)
     {
         string dir = Dir("damaged");
-        File.WriteAllText(Path.Combine(dir, "prefs.json"), main);
-        if (backup != null)
-            File.WriteAllText(Path.Combine(dir, "prefs.json.bak"), backup);
+        string main = Path.Combine(dir, "prefs.json");
+        SettingsDamage.Kinds[damage](main);
+        string? original = SettingsDamage.Contents(main);
+        if (goodBackup)
+            File.WriteAllText(Path.Combine(dir, "prefs.json.bak"), GoodBackup);
 
-        using (var prefs = Prefs.Open(dir, log))
+        // A FIFO or a device must not hold up the start: give it a deadline instead of a hang.
+        using (var prefs = await Task.Run(() => Prefs.Open(dir, log)).WaitAsync(TimeSpan.FromSeconds(20)))
         {
-            Assert.Equal(backupUsed ? 500 : 0, prefs.GetInt("TotalCoins"));
-            Assert.Equal(backupUsed ? "bought" : "", prefs.GetString("Harvester"));
+            Assert.Equal(goodBackup ? PrefsRecovery.FromBackup : PrefsRecovery.FromDefaults, prefs.Recovery);
+            Assert.Equal(goodBackup ? 500 : 0, prefs.GetInt("TotalCoins"));
+            Assert.Equal(goodBackup ? "bought" : "", prefs.GetString("Harvester"));
             string warning = Assert.Single(log.Lines, l => l.StartsWith("warn: prefs: prefs.json is damaged ("));
-            Assert.EndsWith(backupUsed ? "; restored from prefs.json.bak" : "; starting from defaults", warning);
+            Assert.Contains("; kept as prefs.json.damaged-", warning);
+            Assert.EndsWith(goodBackup ? "; restored from prefs.json.bak" : "; starting from defaults", warning);
             prefs.SetInt("Played", 1);
         }
 
+        string aside = Assert.Single(Directory.GetFileSystemEntries(dir, "prefs.json.damaged-*"));
+        if (original != null)
+            Assert.Equal(original, Convert.ToBase64String(File.ReadAllBytes(aside)));
         // The damaged file must not push the good backup out.
-        if (backupUsed)
+        if (goodBackup)
             Assert.Equal(GoodBackup, File.ReadAllText(Path.Combine(dir, "prefs.json.bak")));
-        using var reopened = Prefs.Open(dir, log);
-        Assert.Equal(1, reopened.GetInt("Played"));
+        var reopenLog = new RecordingLog();
+        using var reopened = Prefs.Open(dir, reopenLog);
+        Assert.Equal((1, goodBackup ? 500 : 0, PrefsRecovery.None), (reopened.GetInt("Played"), reopened.GetInt("TotalCoins"), reopened.Recovery));
+        Assert.DoesNotContain(reopenLog.Lines, l => l.StartsWith("warn: "));
     }
 
     [Fact]
-    public void AHandEditedFileKeepsItsGoodEntriesAndSkipsTheBadOnes()
+    public void A_damaged_backup_behind_a_damaged_file_is_kept_aside_too()
+    {
+        string dir = Dir("both");
+        File.WriteAllText(Path.Combine(dir, "prefs.json"), "{}");
+        File.WriteAllText(Path.Combine(dir, "prefs.json.bak"), """{"ints": {""");
+        using (var prefs = Prefs.Open(dir, log))
+            Assert.Equal(PrefsRecovery.FromDefaults, prefs.Recovery);
+        Assert.Single(log.Lines, l => l.StartsWith("warn: prefs: prefs.json.bak is damaged too ("));
+        Assert.Single(Directory.GetFiles(dir, "prefs.json.damaged-*"));
+        Assert.Equal("""{"ints": {""", File.ReadAllText(Assert.Single(Directory.GetFiles(dir, "prefs.json.bak.damaged-*"))));
+    }
+
+    [Fact]
+    public void A_hand_edited_file_keeps_its_good_entries_and_skips_the_bad_ones()
     {
         string dir = Dir("handedited");
         // Written by an editor that adds a byte order mark.
@@ -168,7 +190,7 @@ public sealed class PrefsTests : IDisposable
     [Theory]
     [MemberData(nameof(UnwritableFolders))]
     [SupportedOSPlatform("linux")]
-    public void AnUnwritableFolderPlaysOnFromMemoryAndWarnsOnce(string fault)
+    public void An_unwritable_folder_plays_on_from_memory_and_warns_once(string fault)
     {
         string dir = Dir("unwritable");
         using var prefs = Prefs.Open(dir, log);
@@ -198,7 +220,7 @@ public sealed class PrefsTests : IDisposable
     }
 
     [Fact]
-    public void AFolderThatCannotBeCreatedPlaysOnFromMemory()
+    public void A_folder_that_cannot_be_created_plays_on_from_memory()
     {
         string blocker = Path.Combine(root, "a-file");
         File.WriteAllText(blocker, "");
@@ -211,7 +233,7 @@ public sealed class PrefsTests : IDisposable
     }
 
     [Fact]
-    public void ASecondCopyOnTheSameFolderReadsButNeverWrites()
+    public void A_second_copy_on_the_same_folder_reads_but_never_writes()
     {
         string dir = Dir("locked");
         using var first = Prefs.Open(dir, log);
@@ -242,7 +264,7 @@ public sealed class PrefsTests : IDisposable
     }
 
     [Fact]
-    public void ATempFileLeftByACrashIsIgnoredAndRemoved()
+    public void A_temp_file_left_by_a_crash_is_ignored_and_removed()
     {
         string dir = Dir("leftover");
         File.WriteAllText(Path.Combine(dir, "prefs.json"), GoodBackup);
@@ -261,7 +283,7 @@ public sealed class PrefsTests : IDisposable
     /// backup must be a complete file too.
     /// </summary>
     [Fact]
-    public void ACrashAtAnyMomentLeavesTheOldOrTheNewCompleteFile()
+    public void A_crash_at_any_moment_leaves_the_old_or_the_new_complete_file()
     {
         string dir = Dir(ramRoot, "hammered");
         string padding = new('x', 20_000);
@@ -320,6 +342,86 @@ public sealed class PrefsTests : IDisposable
             Assert.True(gen >= notBefore, $"went back from {notBefore} to {gen}");
             return gen;
         }
+    }
+
+    /// <summary>
+    /// The write of the new content fails after a given number of bytes (a full disk, a pulled drive): the old file and
+    /// its backup must stay whole, byte for byte, and the next start must read the old state without a word.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(5_000)]
+    [InlineData(-1)] // every byte but the last
+    [InlineData(int.MaxValue)] // every byte written, the flush fails
+    public void A_save_that_fails_part_way_leaves_the_old_file_and_its_backup_whole(int failAfter)
+    {
+        string dir = Dir("torn");
+        string padding = new('x', 10_000);
+        using (var first = Prefs.Open(dir, log))
+        {
+            first.SetString("blob", "1" + padding);
+            first.SaveIfDirty();
+            first.SetString("blob", "2" + padding);
+        }
+        byte[] main = File.ReadAllBytes(Path.Combine(dir, "prefs.json"));
+        byte[] backup = File.ReadAllBytes(Path.Combine(dir, "prefs.json.bak"));
+
+        var file = new PrefsFile(Path.GetFullPath(dir), path => new FailingStream(File.Create(path), failAfter));
+        using (var prefs = Prefs.Open(dir, log, file))
+        {
+            prefs.SetString("blob", "3" + padding);
+            prefs.SaveIfDirty();
+            Assert.Equal(NotSavingReason.SaveFailed, prefs.NotSaving);
+        }
+
+        Assert.Equal(main, File.ReadAllBytes(Path.Combine(dir, "prefs.json")));
+        Assert.Equal(backup, File.ReadAllBytes(Path.Combine(dir, "prefs.json.bak")));
+        Assert.False(File.Exists(Path.Combine(dir, "prefs.json.tmp")));
+        var reopenLog = new RecordingLog();
+        using var reopened = Prefs.Open(dir, reopenLog);
+        Assert.Equal("2" + padding, reopened.GetString("blob"));
+        Assert.DoesNotContain(reopenLog.Lines, l => l.StartsWith("warn: "));
+    }
+
+    /// <summary>Writes through to a real file until <c>failAfter</c> bytes (negative: that many short of all), then fails as a full disk does.</summary>
+    private sealed class FailingStream(FileStream inner, int failAfter) : Stream
+    {
+        private long written;
+
+        public override void Write(byte[] buffer, int offset, int count) => Write(buffer.AsSpan(offset, count));
+
+        public override void Write(ReadOnlySpan<byte> buffer)
+        {
+            long limit = failAfter < 0 ? Math.Max(0, buffer.Length + failAfter) : failAfter;
+            int allowed = (int)Math.Clamp(limit - written, 0, buffer.Length);
+            inner.Write(buffer[..allowed]);
+            written += allowed;
+            if (allowed < buffer.Length)
+                throw new IOException("No space left on device");
+        }
+
+        public override void Flush()
+        {
+            inner.Flush();
+            throw new IOException("No space left on device");
+        }
+
+        protected override void Dispose(bool disposing)
+        {
+            if (disposing)
+                inner.Dispose();
+            base.Dispose(disposing);
+        }
+
+        public override bool CanRead => false;
+        public override bool CanSeek => false;
+        public override bool CanWrite => true;
+        public override long Length => written;
+        public override long Position { get => written; set => throw new NotSupportedException(); }
+        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => throw new NotSupportedException();
     }
 
     private static string CopyFolder(string from, string to)

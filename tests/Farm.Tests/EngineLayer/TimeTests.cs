@@ -29,6 +29,19 @@ public class TimeTests
         }
     }
 
+    /// <summary>Starts its routine from a frame hook, as components do, on the first frame.</summary>
+    private sealed class StartsInFrame : Component
+    {
+        public Func<Counter, IEnumerator>? Routine;
+        public Counter? Counter;
+        protected internal override void OnFrame()
+        {
+            if (Routine is null) return;
+            StartRoutine(Routine(Counter!));
+            Routine = null;
+        }
+    }
+
     private static (Farm.Platform.Engine engine, Counter counter) Setup()
     {
         var engine = new Farm.Platform.Engine();
@@ -124,5 +137,23 @@ public class TimeTests
         engine.Scenes.Reload();
         engine.Step(1 / 60f);
         Assert.Equal(0f, engine.Clock.TimeSinceSceneLoad, 3);
+    }
+
+    [Fact]
+    public void A_routine_started_inside_a_frame_waits_from_the_next_frame()
+    {
+        var (engine, c) = Setup();
+        var starter = c.Owner.AddComponent<StartsInFrame>();
+        (starter.Counter, starter.Routine) = (c, counter => counter.TickForever());
+        engine.Step(1 / 60f);
+        Assert.Equal(1, c.RoutineTicks); // yield null: not again in the frame it began
+        engine.Step(1 / 60f);
+        Assert.Equal(2, c.RoutineTicks);
+
+        (starter.Counter, starter.Routine) = (c, counter => counter.WaitThenFinish(0.5f));
+        for (int i = 0; i < 30; i++) engine.Step(1 / 60f); // the frame it began, then 29 more
+        Assert.False(c.RoutineFinished);
+        engine.Step(1 / 60f);
+        Assert.True(c.RoutineFinished);
     }
 }

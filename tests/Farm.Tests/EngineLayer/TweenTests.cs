@@ -1,3 +1,4 @@
+using Farm.Platform.Core;
 using System.Numerics;
 using Farm.Platform;
 using Farm.Platform.Tweening;
@@ -60,5 +61,21 @@ public class TweenTests
         Assert.Equal(0f, rect.Position.X, 1);
         Assert.False(engine.Tweens.IsTweening(button));
         Assert.Equal(Vector3.Zero, button.Position);
+    }
+
+    [Theory]
+    [InlineData(350f, 10f, 0.5f, 0f)]      // over 360, not back through 180
+    [InlineData(10f, 350f, 0.5f, 0f)]
+    [InlineData(10f, 100f, 0.5f, 20f)]     // less than half a turn: straight there
+    [InlineData(5f, -15000f, 1f, 345f)]    // one turn closer only: a long spin remains
+    public void A_rotation_takes_its_target_one_turn_towards_the_start_angle_when_more_than_half_a_turn_away(
+        float start, float target, float seconds, float expected)
+    {
+        var engine = new Farm.Platform.Engine();
+        var o = engine.CreateObject("o");
+        o.LocalEulerAngles = new Vector3(0, 0, start);
+        engine.Tweens.RotateTo(o, new Vector3(0, 0, target), 20f).SetSpeedBased().SetEase(Ease.Linear);
+        Frames.Run(engine, seconds);
+        Assert.Equal(expected, MathUtil.Wrap360(o.LocalEulerAngles.Z + 0.001f), 1);
     }
 }

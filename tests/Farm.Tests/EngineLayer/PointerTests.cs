@@ -1,5 +1,6 @@
 using System.Numerics;
 using Farm.Platform;
+using Farm.Platform.Physics;
 using Farm.Platform.Physics2D;
 using Farm.Platform.Rendering;
 using Farm.Platform.UI;
@@ -64,6 +65,37 @@ public class PointerTests
         Assert.Same(top, engine.Pointer.ObjectUnder(new Vector2(640, 360)));
         topCollider.Enabled = false;
         Assert.Same(under, engine.Pointer.ObjectUnder(new Vector2(640, 360)));
+    }
+
+    [Fact]
+    public void Without_a_2D_collider_under_it_the_press_goes_to_the_nearest_3D_collider_on_the_camera_ray()
+    {
+        var engine = new Farm.Platform.Engine();
+        var camera = engine.CreateObject("cam");
+        camera.Position = new Vector3(0, 0, -20);
+        camera.AddComponent<Camera>();
+        Touchable Box(string name, float z, bool trigger)
+        {
+            var obj = engine.CreateObject(name);
+            obj.Position = new Vector3(0, 0, z);
+            var box = obj.AddComponent<BoxCollider>();
+            box.IsTrigger = trigger;
+            return obj.AddComponent<Touchable>();
+        }
+        var far = Box("far", 10, trigger: false);
+        var near = Box("near", 0, trigger: true);
+
+        Pointer(engine, 640, 360, true);
+        Pointer(engine, 640, 360, false);
+        Assert.Equal(new[] { "down", "up" }, near.Events);
+        Assert.Empty(far.Events);
+
+        near.Owner.SetActive(false);
+        Assert.Same(far.Owner, engine.Pointer.ObjectUnder(new Vector2(640, 360)));
+        Assert.Null(engine.Pointer.ObjectUnder(new Vector2(40, 40)));
+        var flat = engine.CreateObject("flat");
+        flat.AddComponent<BoxCollider2D>().Size = new Vector2(100, 100);
+        Assert.Same(flat, engine.Pointer.ObjectUnder(new Vector2(640, 360)));
     }
 
     [Fact]

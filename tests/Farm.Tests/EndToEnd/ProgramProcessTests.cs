@@ -1,0 +1,126 @@
+using System.Runtime.Versioning;
+using Farm.Tests.Desktop;
+using Farm.Tests.EngineLayer;
+
+namespace Farm.Tests.EndToEnd;
+
+/// <summary>The real program, started as a process, as a player's shell or a script would start it.</summary>
+[SupportedOSPlatform("linux")]
+public sealed class ProgramProcessTests : IDisposable
+{
+    private readonly HeadlessRun _run = new();
+
+    public void Dispose() => _run.Dispose();
+
+    public static TheoryData<string, string, int, string> BadStarts => new()
+    {
+        // arguments (| between them, DATA for a fresh data folder), script text or "", exit code, what the one line says
+        { "--headless|--frames|3|--data-dir|", "", 2, "--data-dir needs a folder name" },
+        { "--headless|--autoplay-field|field9", "", 2, "'field9' not recognized. Must be one of: 'field1'" },
+        { "--headless|--data-dir|DATA", "", 2, "--headless has no window to close" },
+        { "--headless|--frames|ten|--data-dir|DATA", "", 2, "--frames takes a whole number, not 'ten'" },
+        { "--bogus|--data-dir|DATA", "", 2, "Unrecognized command or argument '--bogus'" },
+        { "--headless|--frames|2|--scene|9|--data-dir|DATA", "", 1, "there is no scene 9" },
+        { "--headless|--frames|2|--data-dir|FILE", "", 1, "is a file; choose a folder with --data-dir" },
+        { "--headless|--replay|/dev/zero|--data-dir|DATA", "", 1, "/dev/zero is not a regular file" },
+        { "--headless|--replay|BIG|--data-dir|DATA", "", 1, "is larger than 16 MiB" },
+        { "--headless|--replay|SCRIPT|--data-dir|DATA", "wait 2\nkey down Bogus\n", 1, "line 2: unknown key 'Bogus'" },
+        { "--headless|--replay|SCRIPT|--data-dir|DATA", "hold Jump 3\n", 1, "line 1: unknown key 'Jump'" },
+        { "--headless|--replay|SCRIPT|--data-dir|DATA", "axis Sideways 0.5\n", 1, "line 1: unknown axis 'Sideways'" },
+        { "--headless|--replay|SCRIPT|--data-dir|DATA", "axis Horizontal 1.5\n", 1, "line 1: axis value 1.5 is outside -1 to 1" },
+        { "--headless|--replay|SCRIPT|--data-dir|DATA", "axis Vertical nan\n", 1, "line 1: 'nan' is not a number" },
+        { "--headless|--replay|SCRIPT|--data-dir|DATA", "wait 3\ntap @NoSuchButton\n", 1, "line 2: no active object named 'NoSuchButton'" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadStarts))]
+    public async Task A_bad_command_line_or_script_is_one_line_on_standard_error_and_an_exit_code(string args, string script, int code, string message)
+    {
+        var argv = args.Split('|').Select(a => a switch
+        {
+            "DATA" => _run.PathOf("data"),
+            "FILE" => _run.Write("a-file", ""),
+            "SCRIPT" => _run.Write("script.txt", script),
+            "BIG" => Sparse(_run.PathOf("big.txt"), 17 << 20),
+            _ => a,
+        });
+
+        var (exit, _, errors) = await FarmProcess.Run(argv);
+
+        Assert.Equal(code, exit);
+        string line = Assert.Single(Lines(errors), l => l.StartsWith("farm: ", StringComparison.Ordinal));
+        Assert.Contains(message, line);
+        AssertNoStackTrace(errors);
+    }
+
+    [Fact]
+    public async Task A_closed_standard_output_is_said_on_standard_error()
+    {
+        var (exit, _, errors) = await FarmProcess.Run(["--help"], shellRedirect: ">&-");
+        Assert.Equal(1, exit);
+        Assert.Equal("farm: Bad file descriptor", Assert.Single(Lines(errors)));
+    }
+
+    /// <summary>
+    /// Every kind of damaged settings file, each in a folder of its own with a good backup (and two without one), a few
+    /// programs at a time: each starts, plays its frames, keeps the damaged file aside, says what it did, and saves on
+    /// from the backup's values or from defaults.
+    /// </summary>
+    [Fact]
+    public async Task The_program_starts_and_saves_on_from_every_kind_of_damaged_settings_file()
+    {
+        const string backup = """{"ints": {"TotalCoins": 777, "Played": 1}, "strings": {"Harvester": "bought"}}""";
+        var cases = SettingsDamage.Kinds.Select(kind => (kind, withBackup: true))
+            .Concat(SettingsDamage.Kinds.Where(k => k.Key is "a flipped bit" or "a FIFO").Select(kind => (kind, withBackup: false)));
+        using var slots = new SemaphoreSlim(4);
+        var runs = cases.Select(async c =>
+        {
+            var (kind, withBackup) = c;
+            string data = Directory.CreateDirectory(_run.PathOf($"{kind.Key} {withBackup}")).FullName;
+            kind.Value(Path.Combine(data, "prefs.json"));
+            if (withBackup) File.WriteAllText(Path.Combine(data, "prefs.json.bak"), backup);
+            await slots.WaitAsync();
+            try
+            {
+                var result = await FarmProcess.Run(["--headless", "--frames", "20", "--data-dir", data]);
+                return (name: $"{kind.Key}, {(withBackup ? "good backup" : "no backup")}", data, withBackup, result);
+            }
+            finally
+            {
+                slots.Release();
+            }
+        }).ToList();
+
+        var failures = new List<string>();
+        foreach (var (name, data, withBackup, (exit, _, errors)) in await Task.WhenAll(runs))
+        {
+            string log = File.ReadAllText(Path.Combine(data, "farm.log"));
+            string saved = File.ReadAllText(Path.Combine(data, "prefs.json"));
+            var wrong = new List<string>();
+            if (exit != 0) wrong.Add($"exit code {exit}: {errors}");
+            if (!log.Contains(withBackup ? "; restored from prefs.json.bak" : "; starting from defaults")) wrong.Add("the log does not say what was used");
+            if (Directory.GetFileSystemEntries(data, "prefs.json.damaged-*").Length != 1) wrong.Add("the damaged file was not kept aside");
+            // The backup's coins, or the menu's first-start gift on defaults.
+            if (!saved.Contains(withBackup ? "\"TotalCoins\": 777" : "\"TotalCoins\": 500")) wrong.Add($"saved {saved}");
+            if (withBackup && File.ReadAllText(Path.Combine(data, "prefs.json.bak")) != backup) wrong.Add("the good backup was replaced");
+            if (errors.Contains("   at ", StringComparison.Ordinal)) wrong.Add("a stack trace");
+            if (wrong.Count > 0) failures.Add($"{name}: {string.Join("; ", wrong)}");
+        }
+        Assert.Empty(failures);
+    }
+
+    private static string Sparse(string path, long length)
+    {
+        using var file = File.Create(path);
+        file.SetLength(length);
+        return path;
+    }
+
+    private static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+
+    private static void AssertNoStackTrace(string errors)
+    {
+        Assert.DoesNotContain("Unhandled exception", errors);
+        Assert.DoesNotContain("   at ", errors);
+    }
+}

@@ -1,0 +1,36 @@
+using Farm.Game.State;
+using Farm.Platform;
+using Farm.Platform.Rendering;
+
+namespace Farm.Tests.Game.FieldWork;
+
+/// <summary>The ripe plants drawn for the harvest targets follow the targets' own renderers.</summary>
+public class CropLookTests
+{
+    private static MeshRenderer Plant(SceneObject target) => target.FindChild("CropLook")!.GetComponent<MeshRenderer>()!;
+
+    [Theory]
+    [InlineData("field1", StageCode.ToSow, false)]
+    [InlineData("field5", StageCode.ToHarvest, true)]
+    [InlineData("field3", StageCode.ToSell, false)]
+    public void The_plants_stand_exactly_while_their_targets_are_shown(string field, int stage, bool standing)
+    {
+        using var run = new FieldRun(field, stage, p => p.SetString("Harvester", "bought"));
+        Assert.All(run.Detector.wheatSeed, t => Assert.Equal(standing, Plant(t).Enabled));
+    }
+
+    [Theory]
+    [InlineData("field1")]
+    [InlineData("field6")]
+    public void Cutting_a_target_takes_its_plant_away_and_leaves_the_others(string field)
+    {
+        using var run = new FieldRun(field, StageCode.ToHarvest, p => p.SetString("Harvester", "bought"));
+        run.ShrinkSensor();
+        run.Controller.pressedPlough();
+        var cut = run.Detector.wheatSeed[40];
+        run.Meet(cut);
+        run.Step();
+        Assert.False(Plant(cut).Enabled);
+        Assert.True(Plant(run.Detector.wheatSeed[41]).Enabled);
+    }
+}
