@@ -2,7 +2,6 @@ using Farm.Benchmarks;
 using Farm.Desktop.Rendering;
 using Farm.Platform;
 using Farm.Platform.Headless;
-using Farm.Platform.Input;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
@@ -29,6 +28,7 @@ internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IBenchWindo
     private bool _ending;
     private string? _screenshotWanted;
     private int _frameRate;
+    private bool _fullScreenSetting;
 
     public GameWindowHost(GameSession session, FrameProbe? probe = null)
     {
@@ -48,6 +48,7 @@ internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IBenchWindo
         };
         if (o.Antialias) _graphics.PreparingDeviceSettings += (_, e) => e.GraphicsDeviceInformation.PresentationParameters.MultiSampleCount = 4;
         _input = new DeviceInput(Window);
+        _fullScreenSetting = session.Engine.Settings.FullScreen;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "Six Fields";
@@ -96,9 +97,10 @@ internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IBenchWindo
         _session.Step(_probe is null ? (float)gameTime.ElapsedGameTime.TotalSeconds : HeadlessRunner.FrameTime);
         _probe?.AfterStep();
         // The window's own keys, read like the game's so a script can press them too.
-        if (engine.Input.GetKeyDown("F11")) _graphics.ToggleFullScreen();
+        if (engine.Input.GetKeyDown("F11")) engine.Settings.SetFullScreen(!_graphics.IsFullScreen);
+        FollowDisplaySettings();
         SyncFrameRate();
-        _sound?.Update(engine.Rendering);
+        _sound?.Update(engine.Rendering, engine.Settings);
     }
 
     protected override void Draw(GameTime gameTime)
@@ -151,6 +153,23 @@ internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IBenchWindo
         {
             _session.Log.Error($"screenshot: cannot write {path} ({e.Message})");
             if (announce) _notice = $"Cannot save screenshot: {e.Message}";
+        }
+    }
+
+    // The settings panel and F11 change the stored choice; the window follows a change, not the value, so
+    // --fullscreen is not undone by a stored "window".
+    private void FollowDisplaySettings()
+    {
+        var settings = _session.Engine.Settings;
+        if (settings.FullScreen != _fullScreenSetting)
+        {
+            _fullScreenSetting = settings.FullScreen;
+            if (_graphics.IsFullScreen != settings.FullScreen) _graphics.ToggleFullScreen();
+        }
+        if (_graphics.SynchronizeWithVerticalRetrace != settings.VSync)
+        {
+            _graphics.SynchronizeWithVerticalRetrace = settings.VSync;
+            _graphics.ApplyChanges();
         }
     }
 

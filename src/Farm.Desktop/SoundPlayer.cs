@@ -1,5 +1,6 @@
 using Farm.Platform;
 using Farm.Platform.Rendering;
+using Farm.Platform.Storage;
 using Microsoft.Xna.Framework.Audio;
 
 namespace Farm.Desktop;
@@ -29,9 +30,14 @@ internal sealed class SoundPlayer : IDisposable
     /// <summary>MonoGame's pitch is in octaves from −1 to 1; ours is a speed factor (2 = an octave up).</summary>
     public static float ToOctaves(float factor) => factor > 0f ? Math.Clamp(MathF.Log2(factor), -1f, 1f) : -1f;
 
-    public void Update(RenderRegistry scene)
+    /// <summary>The player's music and sound volumes, 0 to 1, that every source of each kind is scaled by.</summary>
+    private float _music = 1f, _effects = 1f;
+
+    public void Update(RenderRegistry scene, PlayerSettings settings)
     {
         _frame++;
+        _music = settings.MusicVolume / (float)PlayerSettings.MaxVolume;
+        _effects = settings.SoundVolume / (float)PlayerSettings.MaxVolume;
         foreach (var source in scene.Sounds) Update(source);
         _gone.Clear();
         foreach (var (source, voice) in _voices)
@@ -97,9 +103,9 @@ internal sealed class SoundPlayer : IDisposable
         }
     }
 
-    private static void Apply(AudioSource source, SoundEffectInstance instance)
+    private void Apply(AudioSource source, SoundEffectInstance instance)
     {
-        instance.Volume = source.Mute ? 0f : Math.Clamp(source.Volume, 0f, 1f);
+        instance.Volume = source.Mute ? 0f : Math.Clamp(source.Volume, 0f, 1f) * (source.IsMusic ? _music : _effects);
         instance.Pitch = ToOctaves(source.Pitch);
     }
 

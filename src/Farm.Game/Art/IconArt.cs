@@ -10,7 +10,7 @@ internal static class IconArt
     {
         (string, Color4, Action<Painter>)[] buttons =
         [
-            ("play", Orange, Play), ("resume", ButtonGreen, Play), ("settings", Blue, Gear), ("rate", Orange, p => p.Fill(Shape.Star(64, 66, 34, 15, 5, 3), White)),
+            ("play", Orange, Play), ("resume", ButtonGreen, Play), ("settings", Blue, Gear), ("options", Orange, Sliders), ("rate", Orange, p => p.Fill(Shape.Star(64, 66, 34, 15, 5, 3), White)),
             ("more", Blue, MoreDots), ("exit", Red, Exit), ("back", Orange, p => Arrow(p, 180)), ("pause", Blue, Pause),
             ("restart", Orange, Restart), ("home", Blue, Home), ("prev", ButtonGreen, p => Chevron(p, false)),
             ("next", ButtonGreen, p => Chevron(p, true)), ("close", Red, Cross), ("watering", Blue, p => { using (p.Place(24, 22, 0.8f)) WateringCan(p, White); }),
@@ -66,6 +66,17 @@ internal static class IconArt
         teeth[0] = Shape.Circle(64, 62, 27);
         for (var i = 0; i < 8; i++) teeth[i + 1] = Shape.RoundRect(57, 24, 14, 20, 3).Rotate(i * 45, 64, 62);
         p.Fill(Shape.Union(teeth).Minus(Shape.Circle(64, 62, 11)), White);
+    }
+
+    private static void Sliders(Painter p)
+    {
+        float[] knobs = [52, 78, 60];
+        for (var i = 0; i < 3; i++)
+        {
+            float y = 40 + 22 * i;
+            p.Fill(Shape.Line(36, y, 92, y, 6), White);
+            p.Fill(Shape.Circle(knobs[i], y, 9), White);
+        }
     }
 
     private static void MoreDots(Painter p)

@@ -3,6 +3,7 @@ using System.Numerics;
 using Farm.Game.Scenes;
 using Farm.Game.Screens;
 using Farm.Game.State;
+using Farm.Game.I18n;
 using Farm.Platform;
 using Farm.Platform.Physics;
 using Farm.Platform.Rendering;
@@ -100,7 +101,7 @@ public sealed class ColliderDetectionForMesh : Component
     private void SetUpSowing(FieldInfo f)
     {
         StartRoutine(textInstructions());
-        instructionToTap.Text = "点击按钮播种";
+        instructionToTap.Text = FieldInstructions.Say(FieldInstructions.TapToSow);
         plowTool.SetActive(false);
         seedingTool.SetActive(true);
         CropPlane(f).SetActive(true);
@@ -121,7 +122,7 @@ public sealed class ColliderDetectionForMesh : Component
         wateringButton.SetActive(true);
         WateredPlane(f).SetActive(true);
         mainPanel.SetActive(false);
-        instruction.Text = "按住按钮灌溉";
+        instruction.Text = FieldInstructions.Say(FieldInstructions.HoldToWater);
         instructionToTap.Text = "";
         foreach (var s in seed)
         {
@@ -138,7 +139,7 @@ public sealed class ColliderDetectionForMesh : Component
         harvester.SetActive(true);
         foreach (var wheel in new[] { tractorwheel1, tractorwheel2, tractorwheel3, tractorwheel4 }) wheel.SetActive(false);
         CropPlane(f).SetActive(true);
-        instructionToTap.Text = "点击按钮收割";
+        instructionToTap.Text = FieldInstructions.Say(FieldInstructions.TapToHarvest);
         if (f.Number == 2)
         {
             // The sown plants themselves become what the harvester cuts.
@@ -186,13 +187,13 @@ public sealed class ColliderDetectionForMesh : Component
 
     public IEnumerator textInstructions()
     {
-        instruction.Text = "驾驶播种机器播种,农田位于箭头方向";
+        instruction.Text = FieldInstructions.Say(FieldInstructions.DriveToField);
         yield return new WaitSeconds(3f);
     }
 
     public IEnumerator seelingText()
     {
-        instruction.Text = "跟从箭头去牧场";
+        instruction.Text = FieldInstructions.Say(FieldInstructions.FollowToFarm);
         yield return new WaitSeconds(5f);
         instruction.Text = "";
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Farm.Game.I18n;
 using Farm.Platform;
 using Farm.Platform.UI;
 
@@ -365,7 +366,9 @@ public sealed class ADManager : Component
         return Call(method, args);
     }
 
-    private void Toast(string domestic, string english) => androidToast(isGuoNei ? domestic : english);
+    // In the language shown, which the player may have chosen apart from the region.
+    private void Toast(string domestic, string english) =>
+        androidToast(LanguageManager.getLanguageType() == LanguageManager.Chinese ? domestic : english);
 
     // A host that fails ends the request that called it, never the game.
     private bool Call(string method, params object?[] args)

@@ -2,6 +2,7 @@ using System.Globalization;
 using Farm.Game.Host;
 using Farm.Platform;
 using Farm.Platform.Rendering;
+using Farm.Platform.Storage;
 using Farm.Platform.UI;
 
 namespace Farm.Game.I18n;
@@ -65,13 +66,42 @@ public sealed class LanguageManager : Component
         }
     }
 
-    /// <summary>The language shown: 1 Chinese, 2 English.</summary>
+    /// <summary>The language shown: 1 Chinese, 2 English. The player's choice in the settings wins over the region's.</summary>
     public static int getLanguageType()
     {
         // Before the ad scheduler exists nothing says the build is domestic.
         var domestic = ADManager._instance?.isGuoNei ?? false;
-        if (_instance != null) _instance.languagType = domestic ? 1 : 0;
-        return domestic ? Chinese : English;
+        var chinese = (_instance?.Engine.Settings.Language) switch
+        {
+            PlayerSettings.Chinese => true,
+            PlayerSettings.English => false,
+            _ => domestic,
+        };
+        if (_instance != null) _instance.languagType = chinese ? 1 : 0;
+        return chinese ? Chinese : English;
+    }
+
+    /// <summary>
+    /// The player chose a language: it is stored, and everything on screen that follows the language
+    /// changes now, hidden panels too: the elements' texts and pictures, the objects shown in one
+    /// language only, and the field's instruction lines. Nothing else is touched.
+    /// </summary>
+    public void chooseLanguage(string language)
+    {
+        Engine.Settings.SetLanguage(language);
+        Log.Info($"settings: language {(language == "" ? "of the region" : language)}, shown {getLanguageType()}");
+        foreach (var obj in Engine.Objects.ToList())
+        {
+            if (obj.IsDestroyed) continue;
+            foreach (var c in obj.Components.ToList())
+                switch (c)
+                {
+                    case ItemTransalte item: item.Apply(); break;
+                    case Chinese_show show when show.IsStarted: show.showorhide(); break;
+                    case guoneishow only when only.IsStarted: obj.SetActive(getLanguageType() == Chinese); break;
+                    case UiText text: FieldInstructions.Follow(text); break;
+                }
+        }
     }
 
     /// <summary><paramref name="str"/> in the language shown; a text the table does not hold comes back as it is.</summary>

@@ -109,27 +109,32 @@ public static class FieldHud
         return text;
     }
 
+    /// <summary>The pause panel, and above it the settings panel that it opens.</summary>
     internal static SceneObject PausePanel(SceneObject canvas, buttons controller)
     {
+        SettingsPanel? settings = null;
+        Action openSettings = () => settings!.open();
         var panel = Overlay(canvas, "pausePanel");
-        var board = Picture(panel, "Board", GameArt.Sprite("ui/panel_wood"), Center, Vector2.Zero, new Vector2(460, 420));
+        var board = Picture(panel, "Board", GameArt.Sprite("ui/panel_wood"), Center, Vector2.Zero, new Vector2(460, 500));
         board.GetComponent<UiImage>()!.Fill = ImageFill.Sliced;
-        Text(board, "Title", "PAUSE", 48, Color4.FromHex(0xFFF6D5), new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(400, 70), bold: true).Chinese("暂停").Outline = true;
+        Text(board, "Title", "PAUSE", 48, Color4.FromHex(0xFFF6D5), new Vector2(0.5f, 0f), new Vector2(0, 66), new Vector2(400, 70), bold: true).Chinese("暂停").Outline = true;
         (string name, string art, string label, string chinese, Action click)[] rows =
         [
             ("ResumeButton", "ui/button_green", "Resume", "继续游戏", controller.resumePressed),
             ("RestartButton", "ui/button_orange", "Restart", "重新开始", controller.restartPressed),
             ("MenuButton", "ui/button_blue", "Menu", "主菜单", controller.menuPressed),
+            ("PauseSettingsButton", "ui/button_grey", "Settings", "设置", openSettings),
         ];
         for (int i = 0; i < rows.Length; i++)
         {
-            var b = ArtButton(board, rows[i].name, rows[i].art, Center, new Vector2(0, -30 + i * 90), new Vector2(300, 76), rows[i].click);
+            var b = ArtButton(board, rows[i].name, rows[i].art, Center, new Vector2(0, -80 + i * 84), new Vector2(300, 72), rows[i].click);
             b.IsCancel = b.IsDefault = i == 0;
             Label(b, rows[i].label, 32).Chinese(rows[i].chinese);
         }
         // Opened by the player's tap: the interstitial may come at once.
         panel.AddComponent<InertEnable>();
         panel.SetActive(false);
+        settings = SettingsPanelBuilder.Build(canvas);
         return panel;
     }
 

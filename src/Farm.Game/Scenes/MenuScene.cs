@@ -36,9 +36,11 @@ public static class MenuScene
         controller.moreUrl = MoreUrl;
 
         var canvas = Canvas(engine);
-        controller.MainPanel = MainPanel(canvas, controller);
+        SettingsPanel? settings = null;
+        controller.MainPanel = MainPanel(canvas, controller, () => settings!.open());
         controller.controlSelectionPanel = ControlPanel(canvas, controller);
         StorePanelBuilder.Build(canvas, controller);
+        settings = SettingsPanelBuilder.Build(canvas);
         PublisherServices(canvas, controller.MainPanel);
         HealthNotice(engine);
     }
@@ -79,7 +81,7 @@ public static class MenuScene
     private static Mesh SeedBagMesh() => new("seedBag",
         [new(-0.4f, -0.5f, 0), new(0.4f, -0.5f, 0), new(0.4f, 0.5f, 0), new(-0.4f, 0.5f, 0)], [0, 2, 1, 0, 3, 2]);
 
-    private static SceneObject MainPanel(SceneObject canvas, buttons controller)
+    private static SceneObject MainPanel(SceneObject canvas, buttons controller, Action openSettings)
     {
         var panel = Fill(canvas, "MainPanel");
         var plaque = Picture(panel, "TitlePlaque", GameArt.Sprite("ui/plaque"), new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(760, 240));
@@ -102,13 +104,14 @@ public static class MenuScene
         (string name, string art, string label, string chinese, Action click)[] row =
         [
             ("SettingsButton", "icon/settings", "Controls", "操作", controller.settingsPressed),
+            ("GameSettingsButton", "icon/options", "Settings", "设置", openSettings),
             ("StoreButton", "ui/button_green", "Store", "商店", controller.storeOpen),
             ("RateButton", "icon/rate", "Rate", "评分", controller.rateButton),
             ("MoreButton", "icon/more", "More", "更多游戏", controller.moreButton),
         ];
         for (int i = 0; i < row.Length; i++)
         {
-            var at = new Vector2(-270 + i * 180, 0);
+            var at = new Vector2((i - (row.Length - 1) / 2f) * 160, 0);
             var button = ArtButton(panel, row[i].name, row[i].art, new Vector2(0.5f, 0.85f), at, new Vector2(104, 104), row[i].click);
             if (row[i].name == "StoreButton")
                 Picture(button.Owner, "StoreIcon", GameArt.Sprite("icon/harvester"), Center, new Vector2(0, -4), new Vector2(84, 84));

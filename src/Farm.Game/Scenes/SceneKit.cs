@@ -176,7 +176,7 @@ public static class SceneKit
         var obj = engine.CreateObject("Music");
         obj.AddComponent<BgSoundController>();
         var music = obj.AddComponent<AudioSource>();
-        (music.Clip, music.Loop, music.Volume, music.PlayOnStart) = ("music", true, 0.45f, true);
+        (music.Clip, music.Loop, music.Volume, music.PlayOnStart, music.IsMusic) = ("music", true, 0.45f, true, true);
         obj.AddComponent<TakeScreenshot>();
     }
 

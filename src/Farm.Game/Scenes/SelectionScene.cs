@@ -87,7 +87,9 @@ public static class SelectionScene
         var canvas = Canvas(engine);
         controller.MainPanel = MainPanel(canvas, controller, click);
         (selection.hand, selection.hand1) = Hands(canvas);
-        controller.pausePanel = PausePanel(canvas, controller, click);
+        SettingsPanel? settings = null;
+        controller.pausePanel = PausePanel(canvas, controller, click, () => settings!.open());
+        settings = SettingsPanelBuilder.Build(canvas);
         selection.loadingPanel = LoadingPanel(canvas, "loadingPanel");
         if (selectionOfField.field != "") FeedingYardSign(canvas, selection.loadingPanel, click);
     }
@@ -241,7 +243,7 @@ public static class SelectionScene
         return (hand, hand1);
     }
 
-    private static SceneObject PausePanel(SceneObject canvas, buttons controller, AudioSource click)
+    private static SceneObject PausePanel(SceneObject canvas, buttons controller, AudioSource click, Action openSettings)
     {
         var panel = Overlay(canvas, "pausePanel");
         var board = Rect(panel, "PauseBoard", Center, new Vector2(0, 20), new Vector2(560, 340));
@@ -250,8 +252,9 @@ public static class SelectionScene
         Text(ribbon, "PauseTitle", "Paused", 42, Color4.White, Center, new Vector2(0, -8), new Vector2(380, 80), bold: true).Chinese("暂停").Outline = true;
         (string name, string art, string label, string chinese, Action onClick, float x)[] choices =
         [
-            ("ResumeButton", "icon/resume", "Resume", "继续游戏", controller.resumePressed, -110),
-            ("MenuButton", "icon/home", "Menu", "主菜单", controller.menuPressed, 110),
+            ("ResumeButton", "icon/resume", "Resume", "继续游戏", controller.resumePressed, -170),
+            ("PauseSettingsButton", "icon/options", "Settings", "设置", openSettings, 0),
+            ("MenuButton", "icon/home", "Menu", "主菜单", controller.menuPressed, 170),
         ];
         foreach (var (name, art, label, chinese, onClick, x) in choices)
         {

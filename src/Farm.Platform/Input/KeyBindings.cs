@@ -32,13 +32,14 @@ public sealed class KeyBindings
 
     public static string DefaultKey(KeyAction action, int slot) => Defaults[action][slot];
 
+    /// <summary>The key of an action's slot; "" when it has none.</summary>
     public string Key(KeyAction action, int slot) => _keys[action][slot];
 
     public bool IsDown(InputState input, KeyAction action)
     {
         var keys = _keys[action];
         for (int i = 0; i < keys.Length; i++)
-            if (input.GetKey(keys[i])) return true;
+            if (keys[i].Length > 0 && input.GetKey(keys[i])) return true;
         return false;
     }
 
@@ -46,7 +47,7 @@ public sealed class KeyBindings
     {
         var keys = _keys[action];
         for (int i = 0; i < keys.Length; i++)
-            if (input.GetKeyDown(keys[i])) return true;
+            if (keys[i].Length > 0 && input.GetKeyDown(keys[i])) return true;
         return false;
     }
 
@@ -74,5 +75,12 @@ public sealed class KeyBindings
     public void RestoreDefaults()
     {
         foreach (var (action, keys) in Defaults) _keys[action] = (string[])keys.Clone();
+    }
+
+    /// <summary>No key for anything: where stored bindings are laid down before the defaults fill the gaps.</summary>
+    public void Clear()
+    {
+        foreach (var action in Defaults.Keys) _keys[action] = new string[Slots(action)];
+        foreach (var keys in _keys.Values) Array.Fill(keys, "");
     }
 }

@@ -13,6 +13,9 @@ public sealed class AudioSource : Component
     public float Pitch { get; set; } = 1f;
 
     public bool Mute { get; set; }
+
+    /// <summary>Background music, which the player's music volume scales; other sounds follow the sound volume.</summary>
+    public bool IsMusic { get; set; }
     public bool PlayOnStart { get; set; }
     public bool IsPlaying { get; private set; }
 

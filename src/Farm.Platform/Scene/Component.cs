@@ -40,7 +40,7 @@ public abstract class Component
     public string Tag { get => Owner.Tag; set => Owner.Tag = value; }
 
     internal bool IsCreated { get; private set; }
-    internal bool IsStarted { get; private set; }
+    public bool IsStarted { get; private set; }
     internal bool EnableRaised { get; private set; }
     internal bool StartQueued { get; set; }
     public bool IsDestroyed { get; internal set; }

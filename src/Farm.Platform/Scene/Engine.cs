@@ -40,11 +40,16 @@ public sealed partial class Engine : IDisposable
         Host = host ?? new RecordingHost();
         Random = new Random(seed);
         Scenes = new SceneLoader(this);
+        Settings = new PlayerSettings(Prefs, Log, Input.Bindings);
+        Settings.Load();
     }
 
     public Clock Clock { get; } = new();
     public InputState Input { get; } = new();
     public Prefs Prefs { get; }
+
+    /// <summary>The player's volumes, language, window and keys, read from <see cref="Prefs"/> when the engine is made.</summary>
+    public PlayerSettings Settings { get; }
     public DebugLog Log { get; }
     public IHost Host { get; set; }
     public Random Random { get; }

@@ -62,6 +62,9 @@ public sealed class Prefs : IDisposable
         return prefs;
     }
 
+    /// <summary>The data folder the values are saved in; null when they live only in memory.</summary>
+    public string? Folder => file?.Folder;
+
     public IReadOnlyDictionary<string, int> Ints { get; }
     public IReadOnlyDictionary<string, string> Strings { get; }
 
@@ -87,6 +90,13 @@ public sealed class Prefs : IDisposable
     {
         ArgumentNullException.ThrowIfNull(value);
         Set(strings, key, value);
+    }
+
+    /// <summary>Forgets every key, of either kind, that <paramref name="which"/> picks.</summary>
+    public void DeleteWhere(Func<string, bool> which)
+    {
+        foreach (var key in ints.Keys.Where(which).ToList()) dirty |= ints.Remove(key);
+        foreach (var key in strings.Keys.Where(which).ToList()) dirty |= strings.Remove(key);
     }
 
     public void SaveIfDirty()

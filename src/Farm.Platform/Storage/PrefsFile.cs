@@ -25,6 +25,8 @@ internal sealed class PrefsFile
     // Only a file that loaded cleanly (or that we wrote) may become the backup.
     private bool currentIsGood;
 
+    public string Folder => dir;
+
     /// <param name="createTemp">Opens the temp file for writing; tests pass one that fails part-way.</param>
     public PrefsFile(string dir, Func<string, Stream>? createTemp = null)
     {

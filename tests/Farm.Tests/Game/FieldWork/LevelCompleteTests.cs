@@ -122,6 +122,6 @@ public class LevelCompleteTests
         Assert.Equal(StageCode.ToWater, run.Prefs.GetInt(Keys.LevelNumber2));
         Assert.True(run.Shown("WateringButton"));
         Assert.False(run.Shown("levelComplete"));
-        Assert.Equal("按住按钮灌溉", run.Screen.Text("instruction"));
+        Assert.Equal("Hold the button to water", run.Screen.Text("instruction"));
     }
 }

@@ -7,10 +7,10 @@ using Farm.Platform.Rendering;
 
 namespace Farm.Tests.Game.FieldWork;
 
-/// <summary>What the field scene looks like once it has set itself up for a field's stage.</summary>
+/// <summary>What the field scene looks like once it has set itself up for a field's stage (an English build: its instruction lines are English).</summary>
 public class StageSetUpTests
 {
-    private const string SowingText = "驾驶播种机器播种,农田位于箭头方向";
+    private const string SowingText = "Drive the seeder to the field the arrow points to";
 
     private static bool Active(FieldRun run, string name) => run.Screen.Object(name).ActiveSelf;
 
@@ -67,7 +67,7 @@ public class StageSetUpTests
         Assert.All(d.seed, s => Assert.Equal(new Vector3(width, seedHeight, width), s.LocalScale));
         Assert.Equal((false, true), (Active(run, "PlowTool"), Active(run, "SeedingTool")));
         OnlyPlaneShown(run, FieldScene.CropPlaneNames, f.Index);
-        Assert.Equal((SowingText, "点击按钮播种"), (run.Screen.Text("instruction"), run.Screen.Text("instructionToTap")));
+        Assert.Equal((SowingText, "Tap the button to sow"), (run.Screen.Text("instruction"), run.Screen.Text("instructionToTap")));
     }
 
     [Theory]
@@ -105,7 +105,7 @@ public class StageSetUpTests
 
         // The sowing line stays up past the routine's wait, with the harvest hint below it.
         run.Screen.Wait(4f);
-        Assert.Equal((SowingText, "点击按钮收割"), (run.Screen.Text("instruction"), run.Screen.Text("instructionToTap")));
+        Assert.Equal((SowingText, "Tap the button to harvest"), (run.Screen.Text("instruction"), run.Screen.Text("instructionToTap")));
     }
 
     [Theory]
@@ -125,7 +125,7 @@ public class StageSetUpTests
         Assert.Equal((false, false, true), (Active(run, "AircraftControl"), Active(run, "ArrowControl"), Active(run, "WateringButton")));
         Assert.False(Active(run, "MainPanel"));
         OnlyPlaneShown(run, FieldScene.WateredPlaneNames, f.Index);
-        Assert.Equal(("按住按钮灌溉", ""), (run.Screen.Text("instruction"), run.Screen.Text("instructionToTap")));
+        Assert.Equal(("Hold the button to water", ""), (run.Screen.Text("instruction"), run.Screen.Text("instructionToTap")));
     }
 
     [Theory]
@@ -143,10 +143,10 @@ public class StageSetUpTests
         Assert.All(d.seed, s => Assert.True(!BoxOn(s) && !Drawn<MeshRenderer>(s)));
         Assert.All(d.wheatSeed, c => Assert.False(BoxOn(c)));
         if (field != "field2") Assert.All(d.wheatSeed, c => Assert.False(Drawn<SpriteRenderer>(c)));
-        Assert.Equal(("跟从箭头去牧场", ""), (run.Screen.Text("instruction"), run.Screen.Text("instructionToTap")));
+        Assert.Equal(("Follow the arrow to the farm", ""), (run.Screen.Text("instruction"), run.Screen.Text("instructionToTap")));
 
         run.Screen.Wait(4.9f);
-        Assert.Equal("跟从箭头去牧场", run.Screen.Text("instruction"));
+        Assert.Equal("Follow the arrow to the farm", run.Screen.Text("instruction"));
         run.Screen.Wait(0.2f);
         Assert.Equal("", run.Screen.Text("instruction"));
     }

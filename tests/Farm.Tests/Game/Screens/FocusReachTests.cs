@@ -16,6 +16,10 @@ public class FocusReachTests
         { "menu", ["PlayButton", "ExitButton", "SettingsButton", "StoreButton", "RateButton", "MoreButton"] },
         { "menu controls", ["ArrowControlButton", "AircraftControlButton"] },
         { "menu store", ["StoreCloseButton", "RentButton", "PurchaseButton"] },
+        { "menu settings", ["SettingsCloseButton", "MusicDownButton", "MusicUpButton", "SoundUpButton", "EnglishButton", "ChineseButton",
+            "ArrowsChoice", "StickChoice", "DisplayButton", "VsyncButton", "KeysButton", "ResetProgressButton"] },
+        { "menu keys", ["KeysCloseButton", "ThrottleKey1", "ThrottleKey2", "RightKey2", "PauseKey1", "ScreenshotKey1", "KeysDefaultsButton"] },
+        { "menu reset", ["ResetConfirmButton", "ResetCancelButton"] },
         { "selection", ["PauseButton", "NextButton", "wheat", "field2", "BackButton"] },
         { "selection paused", ["ResumeButton", "MenuButton"] },
         { "field sowing", ["PauseButton", "PlowButton"] },
@@ -67,6 +71,9 @@ public class FocusReachTests
                 run.Step(2);
                 if (screen.EndsWith("controls")) run.Only<buttons>().settingsPressed();
                 if (screen.EndsWith("store")) run.Only<buttons>().storeOpen();
+                if (screen is "menu settings" or "menu keys" or "menu reset") run.Only<SettingsPanel>().open();
+                if (screen.EndsWith("keys")) run.Object("KeysPanel").SetActive(true);
+                if (screen.EndsWith("reset")) run.Object("ResetConfirmation").SetActive(true);
                 break;
             case "selection":
                 run = new ScreenRun(GameScenes.Selection, p => p.SetInt("levelNumber2", 1), register: e => e.Scenes.Register(GameScenes.Field, _ => { }));

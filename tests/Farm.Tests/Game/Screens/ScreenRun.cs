@@ -21,6 +21,7 @@ public sealed class ScreenRun : IDisposable
         selectionOfField.field = field;
         Engine = new Farm.Platform.Engine(host: Host);
         seed?.Invoke(Engine.Prefs);
+        Engine.Settings.Load();
         GameScenes.Register(Engine);
         register?.Invoke(Engine);
         Engine.Scenes.LoadNow(scene);
