@@ -25,6 +25,9 @@ internal sealed record LaunchOptions
     /// <summary>The field the autoplay plays; null when the player plays.</summary>
     public string? AutoplayField { get; init; }
 
+    /// <summary>What the field's autoplay plays with: "pointer", "keys" or "pad".</summary>
+    public string AutoplayInput { get; init; } = "pointer";
+
     /// <summary>The autoplay drives a lap of the winter track instead.</summary>
     public bool AutoplayTrack { get; init; }
 }
