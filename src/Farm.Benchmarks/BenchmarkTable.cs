@@ -10,6 +10,7 @@ public static class BenchmarkTable
         ["physics"] = PhysicsStepBenchmarks.Rig,
         ["render"] = RenderBenchmark.Run,
         ["startup"] = StartupBenchmark.Run,
+        ["track-physics"] = PhysicsStepBenchmarks.TrackScene,
     };
 
     public static IEnumerable<string> Names => All.Keys.Order(StringComparer.Ordinal);

@@ -20,6 +20,7 @@ internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IBenchWindo
     private readonly GameSession _session;
     private readonly GraphicsDeviceManager _graphics;
     private readonly DeviceInput _input;
+    private Point _windowedSize;
     private readonly FrameProbe? _probe;
     private SceneRenderer? _renderer;
     private SoundPlayer? _sound;
@@ -48,6 +49,7 @@ internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IBenchWindo
         };
         if (o.Antialias) _graphics.PreparingDeviceSettings += (_, e) => e.GraphicsDeviceInformation.PresentationParameters.MultiSampleCount = 4;
         _input = new DeviceInput(Window);
+        _windowedSize = new Point(o.Width, o.Height);
         _fullScreenSetting = session.Engine.Settings.FullScreen;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
@@ -169,13 +171,24 @@ internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IBenchWindo
         if (settings.FullScreen != _fullScreenSetting)
         {
             _fullScreenSetting = settings.FullScreen;
-            if (_graphics.IsFullScreen != settings.FullScreen) _graphics.ToggleFullScreen();
+            if (_graphics.IsFullScreen != settings.FullScreen) ToggleFullScreen();
         }
         if (_graphics.SynchronizeWithVerticalRetrace != settings.VSync)
         {
             _graphics.SynchronizeWithVerticalRetrace = settings.VSync;
             _graphics.ApplyChanges();
         }
+    }
+
+    // Full screen takes the screen's size for the back buffer; leaving it gives the window back its own size.
+    private void ToggleFullScreen()
+    {
+        bool leaving = _graphics.IsFullScreen;
+        if (!leaving) _windowedSize = new Point(_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight);
+        _graphics.ToggleFullScreen();
+        if (!leaving) return;
+        (_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight) = (_windowedSize.X, _windowedSize.Y);
+        _graphics.ApplyChanges();
     }
 
     private void FollowWindowSize()

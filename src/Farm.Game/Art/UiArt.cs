@@ -78,8 +78,8 @@ internal static class UiArt
         var red = Hex(0xD9473A);
         Shape Tail(bool left)
         {
-            float m(float x) => left ? x : 420 - x;
-            return Shape.Polygon(m(4), 34, m(84), 34, m(84), 100, m(4), 100, m(30), 67);
+            float Mirror(float x) => left ? x : 420 - x;
+            return Shape.Polygon(Mirror(4), 34, Mirror(84), 34, Mirror(84), 100, Mirror(4), 100, Mirror(30), 67);
         }
         foreach (var left in new[] { true, false })
         {

@@ -81,6 +81,7 @@ public static class MarketScene
         text.CharacterSize = 0.8f;
         text.Color = StorePanelBuilder.Ink;
         text.SortingOrder = 5;
+        score.AddComponent<CoinBalance>();
     }
 
     private static SceneObject Sparkles(Engine engine, Vector3 at)

@@ -41,6 +41,8 @@ public static class MenuScene
         controller.controlSelectionPanel = ControlPanel(canvas, controller);
         StorePanelBuilder.Build(canvas, controller);
         settings = SettingsPanelBuilder.Build(canvas);
+        var exit = ExitQuestion(canvas, controller);
+        controller.MainPanel.FindChild("ExitButton")!.GetComponent<UiButton>()!.Clicked += () => exit.SetActive(true);
         PublisherServices(canvas, controller.MainPanel);
         HealthNotice(engine);
     }
@@ -99,7 +101,7 @@ public static class MenuScene
         CoinBox(panel, Vector2.Zero, new Vector2(150, 56));
         TrackButton(panel);
 
-        ArtButton(panel, "ExitButton", "icon/exit", new Vector2(1f, 0f), new Vector2(-64, 60), new Vector2(92, 92), controller.pressExit);
+        ArtButton(panel, "ExitButton", "icon/exit", new Vector2(1f, 0f), new Vector2(-64, 60), new Vector2(92, 92));
 
         (string name, string art, string label, string chinese, Action click)[] row =
         [
@@ -207,10 +209,13 @@ public static class MenuScene
         var ribbon = Picture(board, "ControlRibbon", GameArt.Sprite("ui/ribbon"), new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(480, 110));
         Text(ribbon, "ControlTitle", "Driving controls", 40, Color4.White, Center, new Vector2(0, -8), new Vector2(440, 80), bold: true)
             .Chinese("驾驶操作").Outline = true;
-        Choice(board, "ArrowControlButton", ("Arrows", "方向键"), ("four buttons: steer, go and brake", "四个按钮：转向、前进和刹车"), "ui/button_green",
-            new Vector2(0.27f, 0.67f), controller.arrowControl);
-        Choice(board, "AircraftControlButton", ("Aircraft", "摇杆"), ("one stick steers and drives", "一个摇杆控制转向和行驶"), "ui/button_blue",
-            new Vector2(0.73f, 0.67f), controller.airCraftControl);
+        var choice = panel.AddComponent<ControlChoice>();
+        choice.arrowMark = Choice(board, "ArrowControlButton", ("Arrows", "方向键"), ("four buttons: steer, go and brake", "四个按钮：转向、前进和刹车"),
+            "ui/button_green", new Vector2(0.27f, 0.67f), controller.arrowControl);
+        choice.aircraftMark = Choice(board, "AircraftControlButton", ("Aircraft", "摇杆"), ("one stick steers and drives", "一个摇杆控制转向和行驶"),
+            "ui/button_blue", new Vector2(0.73f, 0.67f), controller.airCraftControl);
+        ArtButton(board, "ControlCloseButton", "icon/close", new Vector2(1f, 0f), new Vector2(-34, 40), new Vector2(88, 88), controller.controlsClosed)
+            .IsCancel = true;
         var pad = new Vector2(0.27f, 0.31f);
         (string name, Vector2 offset)[] arrows = [("up", new(0, -34)), ("left", new(-52, 14)), ("right", new(52, 14)), ("down", new(0, 14))];
         foreach (var (name, offset) in arrows)
@@ -221,13 +226,36 @@ public static class MenuScene
         return panel;
     }
 
-    private static void Choice(SceneObject board, string name, (string english, string chinese) label, (string english, string chinese) note, string art,
-        Vector2 anchor, Action click)
+    /// <summary>One scheme's button; what it hands back is its "in use" badge, shown by <see cref="ControlChoice"/>.</summary>
+    private static SceneObject Choice(SceneObject board, string name, (string english, string chinese) label, (string english, string chinese) note,
+        string art, Vector2 anchor, Action click)
     {
         var button = ArtButton(board, name, art, anchor, Vector2.Zero, new Vector2(320, 210), click);
         Text(button.Owner, name.Replace("Button", "Label"), label.english, 46, Color4.White, new Vector2(0.5f, 0.36f), Vector2.Zero, new Vector2(300, 60),
             bold: true).Chinese(label.chinese).Outline = true;
         Text(button.Owner, name.Replace("Button", "Note"), note.english, 24, Color4.White, new Vector2(0.5f, 0.7f), Vector2.Zero, new Vector2(290, 64))
             .Chinese(note.chinese).Outline = true;
+        var badge = Picture(button.Owner, name.Replace("Button", "InUse"), GameArt.Sprite("ui/toast"), new Vector2(0.5f, 0f), new Vector2(0, -6),
+            new Vector2(150, 44));
+        Text(badge, "InUseText", "In use", 24, Color4.FromHex(0xFFE28A), Center, Vector2.Zero, new Vector2(140, 40), bold: true).Chinese("使用中");
+        badge.SetActive(false);
+        return badge;
+    }
+
+    /// <summary>The exit button asks first: leaving is a second tap away, staying is No or Escape.</summary>
+    private static SceneObject ExitQuestion(SceneObject canvas, buttons controller)
+    {
+        var panel = Overlay(canvas, "ExitQuestion");
+        var paper = Rect(panel, "ExitQuestionBoard", Center, Vector2.Zero, new Vector2(560, 300));
+        Image(paper, GameArt.Sprite("ui/panel_paper"));
+        Text(paper, "ExitQuestionTitle", "Leave the game?", 40, StorePanelBuilder.Ink, new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(500, 56), bold: true)
+            .Chinese("确定要退出游戏吗？");
+        var yes = ArtButton(paper, "ExitYesButton", "ui/button_orange", new Vector2(0.3f, 0.72f), Vector2.Zero, new Vector2(190, 80), controller.pressExit);
+        Label(yes, "Leave", 32).Chinese("退出");
+        var no = ArtButton(paper, "ExitNoButton", "ui/button_green", new Vector2(0.7f, 0.72f), Vector2.Zero, new Vector2(190, 80), () => panel.SetActive(false));
+        Label(no, "Stay", 32).Chinese("继续玩");
+        (no.IsCancel, no.IsDefault) = (true, true);
+        panel.SetActive(false);
+        return panel;
     }
 }

@@ -40,6 +40,7 @@ public static class SelectionScene
     // -650 and to the right at -166, where the board's two wooden wings hide them.
     private const float CardOnView = -350f, CardParkedRight = -166f, CardY = 14f;
     private static readonly Vector2 CardSize = new(180, 136);
+    private const float GuideMargin = 8f;
 
     private static readonly (string title, string text, string chineseTitle, string chineseText, string art)[] Guide =
     [
@@ -200,7 +201,9 @@ public static class SelectionScene
 
     private static void GuideBoard(SceneObject panel, buttons controller, AudioSource click)
     {
+        // A margin all round keeps the right wing's frame on the screen.
         var board = Fill(panel, "GuideBoard");
+        board.GetComponent<UiRect>()!.Size = new Vector2(-2f * GuideMargin);
         controller.allTractors = Guide.Select((card, i) => GuideCard(board, i, card)).ToArray();
         var left = Rect(board, "GuideLeftWing", TopRight, new Vector2(-660, 0), new Vector2(316, 164));
         left.GetComponent<UiRect>()!.Pivot = Vector2.Zero;
@@ -213,6 +216,8 @@ public static class SelectionScene
             controller.pressedPrevious, click).Owner;
         controller.nextButton = ClickButton(right, "NextButton", "icon/next", new Vector2(0f, 0.5f), new Vector2(52, 0), new Vector2(68, 68),
             controller.pressedNext, click).Owner;
+        var window = board.AddComponent<GuideWindow>();
+        (window.leftWing, window.rightWing, window.cards) = (left.GetComponent<UiRect>(), right.GetComponent<UiRect>(), controller.allTractors);
     }
 
     private static SceneObject GuideCard(SceneObject board, int index, (string title, string text, string chineseTitle, string chineseText, string art) card)

@@ -69,7 +69,7 @@ public sealed class ProgramProcessTests : IDisposable
     [Fact]
     public async Task The_program_starts_and_saves_on_from_every_kind_of_damaged_settings_file()
     {
-        const string Backup = """{"ints": {"TotalCoins": 777, "Played": 1}, "strings": {"Harvester": "bought"}}""";
+        const string backup = """{"ints": {"TotalCoins": 777, "Played": 1}, "strings": {"Harvester": "bought"}}""";
         var cases = SettingsDamage.Kinds.Select(kind => (kind, withBackup: true))
             .Concat(SettingsDamage.Kinds.Where(k => k.Key is "a flipped bit" or "a FIFO").Select(kind => (kind, withBackup: false)));
         using var slots = new SemaphoreSlim(4);
@@ -78,7 +78,7 @@ public sealed class ProgramProcessTests : IDisposable
             var (kind, withBackup) = c;
             string data = Directory.CreateDirectory(_run.PathOf($"{kind.Key} {withBackup}")).FullName;
             kind.Value(Path.Combine(data, "prefs.json"));
-            if (withBackup) File.WriteAllText(Path.Combine(data, "prefs.json.bak"), Backup);
+            if (withBackup) File.WriteAllText(Path.Combine(data, "prefs.json.bak"), backup);
             await slots.WaitAsync();
             try
             {
@@ -102,7 +102,7 @@ public sealed class ProgramProcessTests : IDisposable
             if (Directory.GetFileSystemEntries(data, "prefs.json.damaged-*").Length != 1) wrong.Add("the damaged file was not kept aside");
             // The backup's coins, or the menu's first-start gift on defaults.
             if (!saved.Contains(withBackup ? "\"TotalCoins\": 777" : "\"TotalCoins\": 500")) wrong.Add($"saved {saved}");
-            if (withBackup && File.ReadAllText(Path.Combine(data, "prefs.json.bak")) != Backup) wrong.Add("the good backup was replaced");
+            if (withBackup && File.ReadAllText(Path.Combine(data, "prefs.json.bak")) != backup) wrong.Add("the good backup was replaced");
             if (errors.Contains("   at ", StringComparison.Ordinal)) wrong.Add("a stack trace");
             if (wrong.Count > 0) failures.Add($"{name}: {string.Join("; ", wrong)}");
         }

@@ -126,7 +126,7 @@ public class TranslatedElementTests
     }
 
     [Fact]
-    public void guoneishow_shows_its_loading_object_once_per_run_in_Chinese()
+    public void The_guoneishow_element_shows_its_loading_object_once_per_run_in_Chinese()
     {
         var engine = Start(domestic: true);
         SceneObject Scene(string suffix)
@@ -150,7 +150,7 @@ public class TranslatedElementTests
     }
 
     [Fact]
-    public void guoneishow_hides_itself_and_its_loading_object_in_English()
+    public void The_guoneishow_element_hides_itself_and_its_loading_object_in_English()
     {
         var engine = Start(domestic: false);
         SceneObject notice = null!, loading = null!;

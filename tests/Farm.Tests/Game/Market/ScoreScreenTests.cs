@@ -43,6 +43,7 @@ public class ScoreScreenTests
         Assert.Equal([s.ToString(), w.ToString(), h.ToString(), total],
             new[] { "BonusSowingValue", "BonusWateringValue", "BonusHarvestingValue", "BonusTotalValue" }.Select(run.Text));
         Assert.Equal(coins, run.Prefs.GetInt("TotalCoins"));
+        Assert.Equal(coins.ToString(), run.Get<Farm.Platform.Toolkit.TextMesh>("Score").Text);
         Assert.Contains("====这里会有插屏====", run.Log);
     }
 

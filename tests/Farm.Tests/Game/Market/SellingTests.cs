@@ -126,7 +126,7 @@ public class SellingTests
         run.Wait(0.2f);
         Assert.True(run.Only<SellingScript>().isMissionCompleted);
         Assert.Equal(1100, run.Prefs.GetInt("TotalCoins"));
-        Assert.Equal("500", run.Get<TextMesh>("Score").Text);
+        Assert.Equal("1100", run.Get<TextMesh>("Score").Text);
     }
 
     public static TheoryData<int[], string[], int> CountUps => new()
@@ -172,7 +172,7 @@ public class SellingTests
         DragIntoCart(run, "WheatSell");
         run.Wait(2.3f);
         Assert.Equal(expected, run.Prefs.GetInt("TotalCoins"));
-        Assert.Equal(coins.ToString(), run.Get<TextMesh>("Score").Text);
+        Assert.Equal(expected.ToString(), run.Get<TextMesh>("Score").Text);
     }
 
     [Fact]

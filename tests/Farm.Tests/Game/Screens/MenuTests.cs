@@ -98,6 +98,38 @@ public class MenuTests
     }
 
     [Theory]
+    [InlineData("arrow", "aircraft")]
+    [InlineData("aircraft", "arrow")]
+    public void The_controls_panel_marks_the_scheme_in_use_and_closes_unchanged_by_its_button_or_escape(string scheme, string other)
+    {
+        using var run = new ScreenRun(0, p => p.SetString("control", scheme));
+        run.Step();
+        string Mark(string s) => (s == "arrow" ? "ArrowControl" : "AircraftControl") + "InUse";
+
+        run.Tap("SettingsButton");
+        Assert.True(run.Shown(Mark(scheme)));
+        Assert.False(run.Shown(Mark(other)));
+        run.Tap("ControlCloseButton");
+        Assert.False(run.Shown("controlSelectionPanel"));
+        Assert.True(run.Shown("MainPanel"));
+
+        run.Tap("SettingsButton");
+        run.Engine.Input.SetKey("Escape", true);
+        run.Step();
+        run.Engine.Input.SetKey("Escape", false);
+        run.Step();
+        Assert.False(run.Shown("controlSelectionPanel"));
+        Assert.True(run.Shown("MainPanel"));
+        Assert.Equal(scheme, run.Prefs.GetString("control"));
+
+        run.Tap("SettingsButton");
+        run.Tap(other == "arrow" ? "ArrowControlButton" : "AircraftControlButton");
+        run.Tap("SettingsButton");
+        Assert.True(run.Shown(Mark(other)));
+        Assert.False(run.Shown(Mark(scheme)));
+    }
+
+    [Theory]
     [InlineData("RateButton", Farm.Game.Scenes.MenuScene.RateUrl)]
     [InlineData("MoreButton", Farm.Game.Scenes.MenuScene.MoreUrl)]
     public void Rate_and_more_open_their_store_pages_through_the_host(string button, string address)
@@ -112,7 +144,7 @@ public class MenuTests
     }
 
     [Fact]
-    public void Play_loads_the_next_scene_and_exit_quits()
+    public void Play_loads_the_next_scene_and_exit_quits_once_confirmed()
     {
         using var run = new ScreenRun(0);
         run.Step();
@@ -122,6 +154,11 @@ public class MenuTests
         using var other = new ScreenRun(0);
         other.Step();
         other.Tap("ExitButton");
+        Assert.True(other.Shown("ExitQuestion"));
+        other.Tap("ExitNoButton");
+        Assert.False(other.Shown("ExitQuestion") || other.Engine.QuitRequested);
+        other.Tap("ExitButton");
+        other.Tap("ExitYesButton");
         Assert.True(other.Engine.QuitRequested);
     }
 }

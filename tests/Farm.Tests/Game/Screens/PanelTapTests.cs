@@ -10,7 +10,7 @@ public class PanelTapTests
 {
     public static TheoryData<int, string[]> Scenes => new()
     {
-        { GameScenes.Menu, ["controlSelectionPanel", "StorePanel", "PurchaseFailed"] },
+        { GameScenes.Menu, ["controlSelectionPanel", "StorePanel", "PurchaseFailed", "ExitQuestion"] },
         { GameScenes.Selection, ["pausePanel", "loadingPanel"] },
         { GameScenes.Field, ["pausePanel", "levelComplete", "StorePanel", "rentSuccessful"] },
         { GameScenes.Store, ["PurchaseFailed", "loading"] },

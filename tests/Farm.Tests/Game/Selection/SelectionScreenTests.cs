@@ -196,7 +196,7 @@ public class SelectionScreenTests
         using var run = Start();
         var cards = Enumerable.Range(1, 4).Select(i => run.Get<UiRect>("GuideCard" + i)).ToArray();
         var wings = new[] { run.Get<UiRect>("GuideLeftWing"), run.Get<UiRect>("GuideRightWing") };
-        bool Hidden(UiRect card) => wings.Any(w => Inside(card.ScreenRect, w.ScreenRect));
+        bool Hidden(UiRect card) => !card.Owner.ActiveInHierarchy || wings.Any(w => Inside(card.ScreenRect, w.ScreenRect));
         Assert.False(Hidden(cards[0]));
         Assert.All(cards.Skip(1), c => Assert.True(Hidden(c)));
         Assert.False(run.Shown("PreviousButton"));
@@ -206,6 +206,39 @@ public class SelectionScreenTests
         Assert.True(Hidden(cards[0]));
         Assert.False(Hidden(cards[1]));
         Assert.True(run.Shown("PreviousButton"));
+    }
+
+    [Fact]
+    public void The_guide_board_fits_the_screen_and_its_cards_never_overlap_however_fast_next_and_previous_come()
+    {
+        using var run = Start();
+        var cards = Enumerable.Range(1, 4).Select(i => run.Get<UiRect>("GuideCard" + i)).ToArray();
+        var board = new[] { "GuideLeftWing", "GuideRightWing" }.Select(run.Get<UiRect>).Concat(cards).ToArray();
+        var overlaps = new List<string>();
+        void Look(string when)
+        {
+            var shown = cards.Where(c => c.Owner.ActiveInHierarchy).Select(c => c.ScreenRect).ToArray();
+            for (int i = 0; i < shown.Length; i++)
+            for (int j = i + 1; j < shown.Length; j++)
+                if (shown[i].X < shown[j].X + shown[j].Z && shown[j].X < shown[i].X + shown[i].Z) overlaps.Add(when);
+            foreach (var part in board.Where(p => p.Owner.ActiveInHierarchy).Select(p => p.ScreenRect))
+                Assert.True(part.X >= 0 && part.Y >= 0 && part.X + part.Z <= Farm.Platform.Engine.ScreenWidth && part.Y + part.W <= Farm.Platform.Engine.ScreenHeight,
+                    $"{when}: a part of the guide board at {part} lies off the screen");
+        }
+        Look("at first");
+        string[] presses = ["NextButton", "NextButton", "NextButton", "PreviousButton", "PreviousButton", "NextButton"];
+        for (int p = 0; p < presses.Length; p++)
+        {
+            if (run.Shown(presses[p])) run.Tap(presses[p]);
+            for (int f = 0; f < 40; f++)
+            {
+                run.Step();
+                Look($"{f} frames after press {p + 1}");
+            }
+        }
+        run.Wait(10f);
+        Look("at rest");
+        Assert.Empty(overlaps);
     }
 
     // The part of a card that the screen shows lies within the cover.

@@ -31,8 +31,14 @@ public class TrackPropsTests
     {
         using var run = new TrackRun();
         var tyres = new[] { run.Vehicle.colLB, run.Vehicle.colLF, run.Vehicle.colRB, run.Vehicle.colRF }.Select(t => t.GetComponent<wheel>()!).ToArray();
-        run.Touch(run.Get<speedboost>("BoostPad1").Owner.Position, "colBody");
-        run.Touch(run.Get<puddle>("Puddle1").Owner.Position, "Rock");
+        // Even a part that carries a tyre's component is told apart by its name.
+        void TyreLike(Farm.Platform.SceneObject o)
+        {
+            var w = o.AddComponent<wheel>();
+            (w.vehicleObj, w.Enabled) = (run.Vehicle.Owner, false);
+        }
+        run.Touch(run.Get<speedboost>("BoostPad1").Owner.Position, "colBody", TyreLike);
+        run.Touch(run.Get<puddle>("Puddle1").Owner.Position, "Rock", TyreLike);
         Assert.False(run.Vehicle.speedboostON);
         Assert.All(tyres, t => Assert.False(t.hasFireTrail || t.hasTrail));
     }

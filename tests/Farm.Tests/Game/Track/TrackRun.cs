@@ -42,9 +42,10 @@ internal sealed class TrackRun : IDisposable
     }
 
     /// <summary>A small trigger named as a vehicle part (or anything) passes through <paramref name="at"/> for a few frames.</summary>
-    public void Touch(Vector3 at, string name = "colBody")
+    public void Touch(Vector3 at, string name = "colBody", Action<SceneObject>? dress = null)
     {
         var probe = Engine.CreateObject(name);
+        dress?.Invoke(probe);
         probe.Position = at;
         probe.AddComponent<Rigidbody>().IsKinematic = true;
         var box = probe.AddComponent<BoxCollider>();
