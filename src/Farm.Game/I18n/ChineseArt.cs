@@ -8,9 +8,10 @@ namespace Farm.Game.I18n;
 /// </summary>
 public static partial class ChineseArt
 {
-    private static SpriteFolders? _folders;
+    // Made once, when first asked for; the same files for every run, so nothing to reset.
+    private static readonly Lazy<SpriteFolders> AllFolders = new(Build);
 
-    public static SpriteFolders Folders => _folders ??= Build();
+    public static SpriteFolders Folders => AllFolders.Value;
 
     /// <summary>The file under assets/ that holds a picture of a resource folder.</summary>
     public static string FileOf(string folder, string name) => $"{folder}/{name}.png";

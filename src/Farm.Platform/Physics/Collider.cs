@@ -30,14 +30,12 @@ public abstract class Collider : Component
         set { _center = value; Changed(); }
     }
 
-    /// <summary>Null means <see cref="PhysicsMaterial.Default"/>.</summary>
+    /// <summary>Null means the world's <see cref="PhysicsWorld.DefaultMaterial"/>.</summary>
     public PhysicsMaterial? Material
     {
         get => _material;
         set { _material = value; Changed(); }
     }
-
-    internal PhysicsMaterial EffectiveMaterial => _material ?? PhysicsMaterial.Default;
 
     /// <summary>The body this collider is part of; null while it is static or not in the world.</summary>
     public Rigidbody? AttachedBody { get; internal set; }

@@ -6,8 +6,6 @@ namespace Farm.Platform.Physics;
 /// </summary>
 public sealed class PhysicsMaterial
 {
-    public static readonly PhysicsMaterial Default = new();
-
     public string Name { get; set; } = "Default";
     public float DynamicFriction { get; set; } = 0.6f;
     public float StaticFriction { get; set; } = 0.6f;

@@ -90,8 +90,8 @@ public sealed partial class PhysicsWorld
         CreateShapes(c, scale, Quaternion.Identity, Vector3.Zero, onDynamicBody: false);
         foreach (var s in c.Shapes) body.AddShape(s, MassInertiaUpdateMode.Preserve);
         body.MotionType = MotionType.Static;
-        body.Friction = c.EffectiveMaterial.DynamicFriction;
-        body.Restitution = Math.Clamp(c.EffectiveMaterial.Bounciness, 0f, 1f);
+        body.Friction = MaterialOf(c).DynamicFriction;
+        body.Restitution = Math.Clamp(MaterialOf(c).Bounciness, 0f, 1f);
         c.StaticBody = body;
         PlaceStatic(c);
     }
@@ -146,7 +146,7 @@ public sealed partial class PhysicsWorld
         }
         if (rb.Colliders.Count > 0)
         {
-            var material = rb.Colliders[0].EffectiveMaterial;
+            var material = MaterialOf(rb.Colliders[0]);
             body.Friction = material.DynamicFriction;
             body.Restitution = Math.Clamp(material.Bounciness, 0f, 1f);
         }

@@ -200,8 +200,8 @@ public sealed partial class PhysicsWorld
     {
         ref var data = ref arbiter.Handle.Data;
         if (!_shapesById.TryGetValue(data.Key.Key1, out var a) || !_shapesById.TryGetValue(data.Key.Key2, out var b)) return;
-        data.Friction = PhysicsMaterial.CombineFriction(a.Collider.EffectiveMaterial, b.Collider.EffectiveMaterial);
-        data.Restitution = PhysicsMaterial.CombineBounce(a.Collider.EffectiveMaterial, b.Collider.EffectiveMaterial);
+        data.Friction = PhysicsMaterial.CombineFriction(MaterialOf(a.Collider), MaterialOf(b.Collider));
+        data.Restitution = PhysicsMaterial.CombineBounce(MaterialOf(a.Collider), MaterialOf(b.Collider));
     }
 
     /// <summary>By collider ids, then kind; a cached delegate, so sorting allocates nothing.</summary>

@@ -37,6 +37,11 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
         _rayPostAll = RayPostAll;
     }
 
+    /// <summary>What a collider without a material of its own is made of; each world has its own.</summary>
+    public PhysicsMaterial DefaultMaterial { get; } = new();
+
+    private PhysicsMaterial MaterialOf(Collider c) => c.Material ?? DefaultMaterial;
+
     /// <summary>The physics world of <paramref name="engine"/>, made and installed if it has none yet.</summary>
     public static PhysicsWorld Of(Engine engine)
     {
