@@ -7,6 +7,7 @@ using Farm.Platform;
 using Farm.Platform.Core;
 using Farm.Platform.Physics;
 using Farm.Platform.Rendering;
+using Farm.Platform.UI;
 using static Farm.Game.Scenes.SceneKit;
 
 namespace Farm.Game.Scenes;
@@ -26,7 +27,8 @@ namespace Farm.Game.Scenes;
 ///   "Props"              boost pads, puddles, crates, fences, hay bales, snowmen, penguins (<see cref="TrackProps"/>)
 ///   "Templates"          the inactive templates the breakable props copy
 ///   "Snowfall"           the falling snow around the tractor
-///   "TrackCanvas"        "MainPanel" (title, "PauseButton") and "pausePanel" (resume, restart, menu)
+///   "TrackCanvas"        "MainPanel" (title, "PauseButton", "TallyText": what was knocked over) and "pausePanel"
+///                        (resume, restart, menu)
 /// </summary>
 public static class TrackScene
 {
@@ -232,6 +234,19 @@ public static class TrackScene
         obj.AddComponent<snowFlakes>();
     }
 
+    /// <summary>What there is to aim for: a star and the count of what the tractor has knocked over.</summary>
+    private static void Tally(Engine engine, SceneObject main)
+    {
+        var box = Picture(main, "TallyBox", GameArt.Sprite("ui/toast"), Vector2.Zero, new Vector2(130, 56), new Vector2(180, 70));
+        Picture(box, "TallyIcon", GameArt.Sprite("icon/star_full"), new Vector2(0f, 0.5f), new Vector2(38, 0), new Vector2(52, 52));
+        var tally = Text(box, "TallyText", "0", 34, Color4.FromHex(0xFFE28A), new Vector2(0.5f, 0.5f), new Vector2(22, 0), new Vector2(100, 56), TextAlign.Left, bold: true)
+            .Owner.AddComponent<TrackTally>();
+        var props = engine.Find("Props")!.Children;
+        tally.breakables = props.Where(p => p.GetComponent<exploder>() != null || p.GetComponent<swapToExploder>() != null).ToList();
+        tally.snowmen = props.Select(p => p.GetComponent<snowman>()).OfType<snowman>().ToList();
+        tally.penguins = props.Select(p => p.GetComponent<penguin>()).OfType<penguin>().ToList();
+    }
+
     private static void BuildHud(Engine engine, ArrowControlPad arrow, StickThrottleControl aircraft)
     {
         var controller = engine.CreateObject("ButtonController").AddComponent<buttons>();
@@ -241,6 +256,7 @@ public static class TrackScene
         Text(title, "Title", "The winter track", 30, Color4.FromHex(0xFFF6D5), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 56), bold: true)
             .Chinese("冬季赛道");
         var pause = ArtButton(main, "PauseButton", "icon/pause", new Vector2(1f, 0f), new Vector2(-64, 60), new Vector2(92, 92), controller.pausePressed);
+        Tally(engine, main);
         main.AddComponent<DrivingKeys>();
         controller.MainPanel = main;
         (controller.control1, controller.control2) = (aircraft.Owner, arrow.Owner);

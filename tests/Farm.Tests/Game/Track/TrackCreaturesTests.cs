@@ -116,6 +116,8 @@ public class TrackCreaturesTests
         run.Touch(penguin.Owner.Position + new Vector3(0f, 0.6f, 0f));
         Assert.True(penguin.ragdollMode);
         Assert.Equal(10f, penguin.waitN, 0.1f);
+        // Each fall counts.
+        Assert.Equal("2", run.Screen.Text("TallyText"));
     }
 
     /// <summary>Penguin1 facing out of its pen, watching a marker the test moves behind it.</summary>

@@ -82,9 +82,14 @@ public class TrackPropsTests
             Assert.True(p.GetComponent<MeshCollider>()!.Enabled);
             Assert.Null(p.Parent);
         });
+        // Its boards may burst the crates beside it: the tally counts each crate that went, once.
+        int crates = run.Engine.FindComponents<exploder>().Count(e => e.hit && e.Owner.Name.StartsWith("Crate", StringComparison.Ordinal));
+        Assert.Equal(crates.ToString(), run.Screen.Text("TallyText"));
         var burst = crate.particlesEmitterObj;
         crate.explode(crate.Owner.Position);
+        run.Step();
         Assert.Same(burst, crate.particlesEmitterObj);
+        Assert.Equal(crates.ToString(), run.Screen.Text("TallyText"));
     }
 
     [Fact]
