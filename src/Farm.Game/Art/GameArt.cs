@@ -17,7 +17,7 @@ public static class GameArt
 
     private static readonly Dictionary<string, ArtEntry> Entries = UiArt.Entries()
         .Concat(IconArt.Entries()).Concat(CropArt.Entries()).Concat(FieldArt.Entries()).Concat(HudArt.Entries())
-        .Concat(TextureArt.Entries()).Concat(ShopArt.Entries()).Concat(BackgroundArt.Entries())
+        .Concat(TextureArt.Entries()).Concat(ShopArt.Entries()).Concat(BackgroundArt.Entries()).Concat(MotionArt.Entries())
         .ToDictionary(e => e.Name);
 
     private static readonly ConcurrentDictionary<string, Lazy<Sprite>> Made = new();

@@ -27,6 +27,7 @@ public static class FieldHud
         var canvas = Canvas(engine, "FieldCanvas", sortOrder: 10);
         ProgressBar(canvas);
         var (instruction, toTap) = Instructions(canvas);
+        toTap.Owner.AddComponent<BlinkEffect>();
         var map = FieldMapBuilder.Build(canvas, scene.Vehicle.Root, sellingPoint);
 
         // Outside the main panel, which the watering and selling stages hide: pause stays at hand in every stage.
