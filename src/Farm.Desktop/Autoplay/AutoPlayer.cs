@@ -9,17 +9,19 @@ using Farm.Platform.UI;
 namespace Farm.Desktop.Autoplay;
 
 /// <summary>
-/// Plays one field's whole road from the menu through the player's own input: taps and drags of the
+/// Plays one field's whole road from the menu (or that road again and again) through the player's own input: taps and drags of the
 /// pointer, the driving axes, holding the watering button. Each step has a time limit in game
 /// seconds; a step that runs out fails the run and names itself.
 /// </summary>
 internal sealed class AutoPlayer : AutoplayRun
 {
     private readonly FieldInfo _field;
+    private readonly int _roads;
     private int _loads;
 
-    public AutoPlayer(Engine engine, string fieldId) : base(engine)
+    public AutoPlayer(Engine engine, string fieldId, int roads = 1) : base(engine)
     {
+        _roads = roads;
         _field = FieldCatalogue.ById(fieldId) ?? throw new ArgumentException($"'{fieldId}' names no field (field1 … field6).");
         _engine.Scenes.Loaded += _ => _loads++;
     }
@@ -33,7 +35,23 @@ internal sealed class AutoPlayer : AutoplayRun
         _ => 30,
     };
 
+    protected override int FrameLimit => MaxFrames * _roads;
+
     protected override IEnumerable<int> Play()
+    {
+        for (int road = 0; road < _roads; road++)
+        {
+            // The sale freed the field: the next road starts from the menu as the first did.
+            if (road > 0) _engine.Scenes.Load(GameScenes.Menu);
+            foreach (var f in PlayRoad()) yield return f;
+        }
+        Summary = string.Create(CultureInfo.InvariantCulture,
+            $"autoplay: {_field.Id} ({_field.Crop}) planted, sown, watered, harvested and sold{(_roads > 1 ? $" {_roads} times" : "")}; coins {_engine.Prefs.GetInt(Keys.TotalCoins)}; " +
+            $"{_engine.Clock.FrameCount} frames, {_engine.Clock.GameTime:0} s of game time in {_wall.Elapsed.TotalSeconds:0.0} s " +
+            $"({_engine.Clock.GameTime / _wall.Elapsed.TotalSeconds:0}× real time)");
+    }
+
+    private IEnumerable<int> PlayRoad()
     {
         Begin("menu");
         foreach (var f in WaitForScene(GameScenes.Menu)) yield return f;
@@ -70,11 +88,6 @@ internal sealed class AutoPlayer : AutoplayRun
         while (!Shown("misionComplete")) yield return 0;
         foreach (var f in Wait(3f)) yield return f;
         foreach (var f in Snapshot()) yield return f;
-
-        Summary = string.Create(CultureInfo.InvariantCulture,
-            $"autoplay: {_field.Id} ({_field.Crop}) planted, sown, watered, harvested and sold; coins {_engine.Prefs.GetInt(Keys.TotalCoins)}; " +
-            $"{_engine.Clock.FrameCount} frames, {_engine.Clock.GameTime:0} s of game time in {_wall.Elapsed.TotalSeconds:0.0} s " +
-            $"({_engine.Clock.GameTime / _wall.Elapsed.TotalSeconds:0}× real time)");
     }
 
     private int Stage => _engine.Prefs.GetInt(_field.StageKey);

@@ -26,6 +26,9 @@ internal abstract class AutoplayRun
 
     private int _played;
 
+    /// <summary>Frames the whole play may take.</summary>
+    protected virtual int FrameLimit => MaxFrames;
+
     public bool Finished { get; private set; }
 
     public string Summary { get; protected set; } = "";
@@ -48,8 +51,8 @@ internal abstract class AutoplayRun
         }
         if (_engine.Clock.GameTime - _stepStarted > Limit(_step))
             throw new AutoplayFailed(_step, $"not done after {Limit(_step):0} s of game time");
-        if (++_played > MaxFrames)
-            throw new AutoplayFailed(_step, $"the play is not done after {MaxFrames} frames");
+        if (++_played > FrameLimit)
+            throw new AutoplayFailed(_step, $"the play is not done after {FrameLimit} frames");
     }
 
     protected void Begin(string step)

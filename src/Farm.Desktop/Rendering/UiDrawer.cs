@@ -126,7 +126,7 @@ internal sealed class UiDrawer : IDisposable
             return;
         }
         var texture = _textures.Get(raw.Texture);
-        var uv = raw.UvRect;
+        var uv = raw.DrawnUvRect;
         float u0 = uv.X, u1 = uv.X + uv.Z, v0 = uv.Y, v1 = uv.Y + uv.W;
         if (u1 <= u0 || v1 <= v0) return;
         int w = raw.Texture.Width, h = raw.Texture.Height;

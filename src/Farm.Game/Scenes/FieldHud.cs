@@ -27,6 +27,7 @@ public static class FieldHud
         var canvas = Canvas(engine, "FieldCanvas", sortOrder: 10);
         ProgressBar(canvas);
         var (instruction, toTap) = Instructions(canvas);
+        toTap.Owner.AddComponent<BlinkEffect>();
         var map = FieldMapBuilder.Build(canvas, scene.Vehicle.Root, sellingPoint);
 
         // Outside the main panel, which the watering and selling stages hide: pause stays at hand in every stage.
@@ -38,7 +39,8 @@ public static class FieldHud
         main.AddComponent<DrivingKeys>();
         tool.Owner.AddComponent<PlayButtonTween>();
         // The way out of a ditch or a hill: the tractor stands on the nearest road again, the stage's progress kept.
-        var road = ArtButton(main, "RoadButton", "ui/button_blue", new Vector2(1f, 0f), new Vector2(-100, 160), new Vector2(180, 64),
+        // Left of the pause button, clear of the map below it.
+        var road = ArtButton(main, "RoadButton", "ui/button_blue", new Vector2(1f, 0f), new Vector2(-206, 60), new Vector2(172, 60),
             scene.Vehicle.Root.GetComponent<VehicleRescue>()!.PutBackOnRoad);
         Label(road, "Back to road", 24).Chinese("回到路上");
 

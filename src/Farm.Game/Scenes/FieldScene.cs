@@ -70,6 +70,7 @@ public static class FieldScene
         BuildGround(engine, materials);
         var fields = BuildFields(engine, materials);
         BuildYard(engine, materials);
+        FieldMotion.Build(engine, materials);
         var vehicle = BuildVehicles(engine, materials, VehicleStart);
         var camera = BuildCamera(engine, vehicle.Root);
         var (arrow, aircraft) = BuildControls(engine);

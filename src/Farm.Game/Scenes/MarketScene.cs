@@ -39,6 +39,7 @@ public static class MarketScene
         Camera2D(engine, 5f, Color4.FromHex(0x8FD16A));
         WorldSprite(engine, "Background", GameArt.Sprite("bg/market"), Vector2.Zero, -10);
         var cart = WorldSprite(engine, "DumpRect", GameArt.Sprite("market/basket"), CartAt, 1);
+        ScreenMotion.DownArrow(engine, "DropArrow", CartAt + new Vector2(0f, cart.Size.Y / 2), 3);
         ScoreDisplay(engine);
 
         var selling = engine.CreateObject("SellingScene");

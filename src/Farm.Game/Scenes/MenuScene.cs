@@ -15,8 +15,8 @@ namespace Farm.Game.Scenes;
 /// <summary>Scene 0: the main menu.</summary>
 public static class MenuScene
 {
-    public const string RateUrl = "https://sixfields.example.org/store/six-fields";
-    public const string MoreUrl = "https://sixfields.example.org/store/maker";
+    /// <summary>The game's own store page and the maker's page, as the host settings give them; empty: there is none.</summary>
+    public static string RateUrl = "", MoreUrl = "";
 
     private static readonly Vector2 Center = new(0.5f, 0.5f);
     private static readonly string[] Crops = ["wheat", "corn", "rice", "pumpkin", "sunflower", "cabbage"];
@@ -30,12 +30,14 @@ public static class MenuScene
         Camera2D(engine, 5f, Color4.FromHex(0x8FD16A));
         WorldSprite(engine, "Background", GameArt.Sprite("bg/menu"), Vector2.Zero, -10);
         Decorations(engine);
+        ScreenMotion.Twinkles(engine, 3, new(-7.4f, -1.7f), new(-5.3f, -2.1f), new(6.3f, -1.8f), new(8.2f, -2.2f));
 
         var controller = engine.CreateObject("buttons").AddComponent<buttons>();
         controller.rateUrl = RateUrl;
         controller.moreUrl = MoreUrl;
 
         var canvas = Canvas(engine);
+        ScreenMotion.DriftingClouds(canvas, 60f, 150f, 0.02f);
         SettingsPanel? settings = null;
         controller.MainPanel = MainPanel(canvas, controller, () => settings!.open());
         controller.controlSelectionPanel = ControlPanel(canvas, controller);
@@ -45,6 +47,7 @@ public static class MenuScene
         controller.MainPanel.FindChild("ExitButton")!.GetComponent<UiButton>()!.Clicked += () => exit.SetActive(true);
         PublisherServices(canvas, controller.MainPanel);
         HealthNotice(engine);
+        engine.CreateObject("Splash").AddComponent<Splash>();
     }
 
     // Domestic builds open on the health notice, once a run, over the splash; it goes by itself.
@@ -120,6 +123,8 @@ public static class MenuScene
             Text(panel, row[i].name.Replace("Button", "Label"), row[i].label, 26, Color4.White, new Vector2(0.5f, 0.85f), at + new Vector2(0, 70),
                 new Vector2(170, 36), bold: true).Chinese(row[i].chinese).Outline = true;
         }
+        panel.FindChild("StoreButton")!.AddComponent<ButtonEffect>();
+        panel.FindChild("RateButton")!.AddComponent<ScaleBtnEffect>();
         return panel;
     }
 
@@ -185,6 +190,7 @@ public static class MenuScene
     {
         var holder = Fill(main, "SelfAd");
         holder.AddComponent<ADGGType>();
+        holder.AddComponent<ImageDownloadHelper>();
         // It asks as soon as the menu shows: the scheduler, made first, already knows the ad type.
         var ad = holder.AddComponent<Native_Selfad>();
 

@@ -119,6 +119,8 @@ public static class SceneKit
         var center = new Vector2(0.5f, 0.5f);
         Picture(panel, "LoadingSpinner", GameArt.Sprite("ui/spinner"), center, new Vector2(0, -30), new Vector2(110, 110));
         Text(panel, "LoadingText", "Loading…", 40, Color4.White, center, new Vector2(0, 70), new Vector2(400, 60), bold: true).Chinese("加载中…").Outline = true;
+        // Should the next scene never come, the veil does not stay up for good.
+        panel.AddComponent<loadingEnable>();
         panel.SetActive(false);
         return panel;
     }

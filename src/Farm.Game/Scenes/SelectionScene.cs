@@ -216,6 +216,7 @@ public static class SelectionScene
             controller.pressedPrevious, click).Owner;
         controller.nextButton = ClickButton(right, "NextButton", "icon/next", new Vector2(0f, 0.5f), new Vector2(52, 0), new Vector2(68, 68),
             controller.pressedNext, click).Owner;
+        controller.nextButton.AddComponent<ArrowEffect>();
         var window = board.AddComponent<GuideWindow>();
         (window.leftWing, window.rightWing, window.cards) = (left.GetComponent<UiRect>(), right.GetComponent<UiRect>(), controller.allTractors);
     }
