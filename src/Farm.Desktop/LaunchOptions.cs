@@ -18,12 +18,21 @@ internal sealed record LaunchOptions
     public int Height { get; init; } = 720;
     public bool FullScreen { get; init; }
 
+    /// <summary>The host settings file; null reads "host.json" in the data folder, when there is one.</summary>
+    public string? HostConfig { get; init; }
+
     /// <summary>Smooth edges by 4× multisampling; it costs a few frames a second in software drawing, so it is off unless asked.</summary>
     public bool Antialias { get; init; }
     public string? Bench { get; init; }
 
     /// <summary>The field the autoplay plays; null when the player plays.</summary>
     public string? AutoplayField { get; init; }
+
+    /// <summary>What the field's autoplay plays with: "pointer", "keys" or "pad".</summary>
+    public string AutoplayInput { get; init; } = "pointer";
+
+    /// <summary>How many times the autoplay plays the road in one run (benchmarks play it more than once).</summary>
+    public int AutoplayRoads { get; init; } = 1;
 
     /// <summary>The autoplay drives a lap of the winter track instead.</summary>
     public bool AutoplayTrack { get; init; }

@@ -28,6 +28,9 @@ internal static class IconArt
         yield return new ArtEntry("icon/tractor", 128, 128, p => { using (p.Place(0, 0, 1.28f)) Vehicles.Tractor(p); });
         yield return new ArtEntry("icon/harvester", 128, 128, p => { using (p.Place(0, 0, 1.28f)) Vehicles.Harvester(p); });
         yield return new ArtEntry("icon/sparkle", 64, 64, Sparkle);
+        // Soft white blobs for particles, tinted by their emitter: dust puffs and water drops.
+        yield return new ArtEntry("fx/puff", 64, 64, p => p.Fill(Shape.Circle(32, 32, 31), Paint.Radial(V(32, 32), 31, Hex(0xFFFFFF, 1f), Hex(0x505050, 0))));
+        yield return new ArtEntry("fx/droplet", 32, 32, p => p.Fill(Shape.Circle(16, 16, 15), Paint.Radial(V(13, 12), 15, White, Hex(0x5F98D0, 0.15f))));
         yield return new ArtEntry("icon/puff", 32, 32, Puff);
         yield return new ArtEntry("icon/barn", 224, 224, p => Scenery.Barn(p, 12, 214, 1f));
     }

@@ -81,9 +81,9 @@ public static class FieldCrops
         var sprinklers = engine.CreateObject("Sprinklers", root);
         sprinklers.SetActive(false);
         var watering = root.AddComponent<wateringPlants>();
-        var spray = CropModel.Spray();
+        var head = CropModel.SprinklerHead();
         var jets = new[] { new Vector3(-7f, 0, -6f), new Vector3(7f, 0, -6f), new Vector3(-7f, 0, 6f), new Vector3(7f, 0, 6f) }
-            .Select((p, i) => Sprinkler(engine, sprinklers, "water" + (i + 1), p, spray, materials)).ToArray();
+            .Select((p, i) => Sprinkler(engine, sprinklers, "water" + (i + 1), p, head, materials)).ToArray();
         (watering.water1, watering.water2, watering.water3, watering.water4) = (jets[0], jets[1], jets[2], jets[3]);
         (watering.wateredPlane, watering.defaultPlane) = (area.WateredPlane, dry);
         return new FieldRootObjects(root, sprinklers, watering);
@@ -158,18 +158,23 @@ public static class FieldCrops
         }
     }
 
-    private static SceneObject Sprinkler(Engine engine, SceneObject parent, string name, Vector3 at, Mesh spray, ModelMaterials materials)
+    private static SceneObject Sprinkler(Engine engine, SceneObject parent, string name, Vector3 at, Mesh head, ModelMaterials materials)
     {
         var jet = engine.CreateObject(name, parent);
         jet.LocalPosition = at;
         var r = jet.AddComponent<MeshRenderer>();
-        (r.Mesh, r.Material) = (spray, materials.Water);
+        (r.Mesh, r.Material) = (head, materials.Painted);
         jet.AddComponent<Spin>().degreesPerSecond = 120f;
         var sound = jet.AddComponent<AudioSource>();
         (sound.Clip, sound.Loop, sound.Volume, sound.PlayOnStart) = ("water", true, 0.35f, true);
         jet.AddComponent<emisionTurnOff>();
+        // Water thrown up and out all round in arcs that fall back on the plants, some 4–6 m away.
         var drops = jet.AddComponent<ParticleEmitter>();
-        (drops.Sprite, drops.Emitting, drops.Additive, drops.Spread, drops.Speed, drops.Gravity) = (GameArt.Sprite("icon/water_drop"), false, false, 50f, 5f, new Vector3(0f, -9.81f, 0f));
+        (drops.Sprite, drops.Emitting, drops.Additive, drops.AllAround) = (GameArt.Sprite("fx/droplet"), false, false, true);
+        (drops.Angle, drops.Spread, drops.Speed, drops.Gravity) = (58f, 22f, 7.5f, new Vector3(0f, -9.81f, 0f));
+        (drops.Rate, drops.Lifetime, drops.MaxParticles, drops.SpawnBox) = (200f, 1.3f, 320, new Vector3(0f, 1.8f, 0f));
+        (drops.StartSize, drops.EndSize) = (0.3f, 0.5f);
+        (drops.StartColor, drops.EndColor) = (new Color4(0.92f, 0.98f, 1f, 1f), new Color4(0.6f, 0.85f, 1f, 0.35f));
         return jet;
     }
 }

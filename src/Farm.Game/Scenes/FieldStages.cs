@@ -1,4 +1,5 @@
 using System.Numerics;
+using Farm.Game.Art;
 using Farm.Game.FieldWork;
 using Farm.Game.Scenes.Models;
 using Farm.Game.Screens;
@@ -116,24 +117,19 @@ public static class FieldStages
     {
         var dust = engine.CreateObject("DustParticles", scene.Vehicle.Root);
         dust.LocalPosition = new Vector3(0f, 0.3f, -2.6f);
-        var r = dust.AddComponent<MeshRenderer>();
-        (r.Mesh, r.Material) = (DustPuffs(), materials.Dust);
+        // Puffs of dry soil kicked up behind the wheels, drifting up and out as they thin away.
+        var puffs = dust.AddComponent<ParticleEmitter>();
+        (puffs.Sprite, puffs.Additive, puffs.AllAround, puffs.SpawnBox) = (GameArt.Sprite("fx/puff"), false, true, new Vector3(2.6f, 0.2f, 0.8f));
+        (puffs.Angle, puffs.Spread, puffs.Speed, puffs.Gravity) = (70f, 40f, 1.4f, new Vector3(0f, 0.25f, 0f));
+        (puffs.Rate, puffs.Lifetime, puffs.MaxParticles) = (36f, 1.6f, 96);
+        (puffs.StartSize, puffs.EndSize) = (0.7f, 2.2f);
+        (puffs.StartColor, puffs.EndColor) = (Color4.FromHex(0xC9A97A, 0.55f), Color4.FromHex(0xD8C4A0, 0f));
         dust.SetActive(false);
         var kicker = scene.Vehicle.Root.AddComponent<FieldDust>();
         kicker.dust = dust;
         kicker.fieldCenters = FieldScene.FieldCenters;
         kicker.fieldHalfSize = FieldScene.FieldSize / 2f;
         return dust;
-    }
-
-    private static Mesh DustPuffs()
-    {
-        var b = new MeshBuilder();
-        var random = new Random(11);
-        for (int i = 0; i < 7; i++)
-            b.Ball(new Vector3(random.NextSingle() * 2.4f - 1.2f, random.NextSingle() * 0.5f, -random.NextSingle() * 1.5f),
-                new Vector3(0.5f + random.NextSingle() * 0.4f), 3, 6, Color4.FromHex(0xC9A97A, 0.45f));
-        return b.Build("Dust");
     }
 
     private static void Wire(ColliderDetectionForMesh d, FieldSceneObjects scene, FieldHud.HudObjects hud)

@@ -54,6 +54,12 @@ public sealed class ParticleEmitter : Renderer
 
     public Vector3 Gravity { get; set; }
 
+    /// <summary>
+    /// Sprays all round the vertical axis instead of in the XY plane: <see cref="Angle"/> and
+    /// <see cref="Spread"/> then give the elevation (90 straight up), and each particle gets a random bearing.
+    /// </summary>
+    public bool AllAround { get; set; }
+
     /// <summary>Size of the world-aligned box around the object in which particles are born (zero: at the object).</summary>
     public Vector3 SpawnBox { get; set; }
 
@@ -136,10 +142,17 @@ public sealed class ParticleEmitter : Renderer
         _particles[Count++] = new Particle
         {
             Position = Owner.Position + SpawnOffset(random),
-            Velocity = new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f) * speed,
+            Velocity = Direction(angle, random) * speed,
             Lifetime = Lifetime * (0.6f + random.NextSingle() * 0.4f),
             Spin = random.NextSingle() * 360f,
         };
+    }
+
+    private Vector3 Direction(float angle, Random random)
+    {
+        if (!AllAround) return new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f);
+        float bearing = random.NextSingle() * MathF.Tau;
+        return new Vector3(MathF.Cos(angle) * MathF.Cos(bearing), MathF.Sin(angle), MathF.Cos(angle) * MathF.Sin(bearing));
     }
 
     private Vector3 SpawnOffset(Random random) => SpawnBox == Vector3.Zero ? Vector3.Zero

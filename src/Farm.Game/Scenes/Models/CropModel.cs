@@ -103,24 +103,14 @@ public static class CropModel
         return b.Build("CornStalk", bakeSun: true);
     }
 
-    /// <summary>A fan of water jets rising from a sprinkler head, translucent blue.</summary>
-    public static Mesh Spray()
+    /// <summary>A sprinkler: a post with a turning head and two nozzle arms; its water is particles.</summary>
+    public static Mesh SprinklerHead()
     {
         var b = new MeshBuilder();
-        var water = new Color4(0.3f, 0.65f, 1f, 0.85f);
         b.Box(MeshBuilder.Place(new Vector3(0, 0.4f, 0)), new Vector3(0.12f, 0.8f, 0.12f), Palette.Steel);
-        for (int i = 0; i < 8; i++)
-        {
-            float a = i * MathF.PI / 4f;
-            var dir = new Vector3(MathF.Cos(a), 0, MathF.Sin(a));
-            var side = Vector3.Cross(Vector3.UnitY, dir) * 0.25f;
-            var top = new Vector3(0, 0.85f, 0);
-            var far = dir * 3.2f + new Vector3(0, 1.6f, 0);
-            var end = dir * 5f + new Vector3(0, 0.1f, 0);
-            b.Face([top, far + side, far - side], Vector3.UnitY, water);
-            b.Face([far - side, far + side, end + side * 1.6f, end - side * 1.6f], Vector3.UnitY + dir, water);
-        }
-        return b.Build("Spray");
+        b.Box(MeshBuilder.Place(new Vector3(0, 0.84f, 0)), new Vector3(0.22f, 0.1f, 0.22f), Palette.SteelDark);
+        b.Box(MeshBuilder.Place(new Vector3(0, 0.9f, 0), new Vector3(0, 0, 12f)), new Vector3(0.7f, 0.06f, 0.06f), Color4.FromHex(0x2F6FB5));
+        return b.Build("SprinklerHead");
     }
 
     /// <summary>

@@ -25,12 +25,8 @@ public sealed class ModelMaterials
     public Material IndicatorOn { get; } = new("IndicatorOn", Color4.FromHex(0xFFB020));
     public Material IndicatorOff { get; } = new("IndicatorOff", Color4.FromHex(0x9A6A18));
 
-    /// <summary>See-through, unlit: water jets and dust.</summary>
-    public Material Water { get; } = new("Water", new Color4(1f, 1f, 1f, 0.6f)) { Unlit = true };
     /// <summary>See-through by the alpha of its vertex colours: blob shadows.</summary>
     public Material Shadow { get; } = new("Shadow", new Color4(1f, 1f, 1f, 0.99f)) { Unlit = true };
-
-    public Material Dust { get; } = new("Dust", new Color4(1f, 1f, 1f, 0.5f)) { Unlit = true };
 
     private static Material Glow(string name, Color4 color, Color4 emission) =>
         new(name, color) { EmissionColor = emission, Unlit = true };
