@@ -88,7 +88,12 @@ internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IBenchWindo
         if (_ending) return;
         var engine = _session.Engine;
         if (_session.InputIsScripted) _input.Discard();
-        else _input.Read(engine.Input, Box, IsActive);
+        else
+        {
+            _input.Read(engine.Input, Box, IsActive);
+            // A script plays on in the background; a player's game pauses.
+            engine.Input.SetWindowFocused(IsActive);
+        }
         try
         {
             _ending = !_session.BeforeFrame();

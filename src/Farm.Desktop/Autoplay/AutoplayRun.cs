@@ -62,13 +62,15 @@ internal abstract class AutoplayRun
         _engine.Log.Info($"autoplay: {step}");
     }
 
-    /// <summary>Presses F9, as a player would, so a run in the window keeps a picture of each step.</summary>
+    /// <summary>Presses the screenshot key (F9 unless rebound), as a player would, so a run in the window keeps a picture of each step.</summary>
     protected IEnumerable<int> Snapshot()
     {
-        _engine.Input.SetKey("F9", true);
+        _engine.Input.SetKey(ScreenshotKey, true);
         yield return 0;
-        _engine.Input.SetKey("F9", false);
+        _engine.Input.SetKey(ScreenshotKey, false);
     }
+
+    protected string ScreenshotKey => _engine.Input.Bindings.Key(Farm.Platform.Input.KeyAction.Screenshot, 0);
 
     protected SceneObject Vehicle => _engine.Find("Tractor") ?? throw new AutoplayFailed(_step, "the vehicle is not in the scene");
 
