@@ -5,14 +5,14 @@ using Farm.Platform;
 namespace Farm.Benchmarks;
 
 /// <summary>
-/// The field scene drawn in the game's window with vsync off: field 1 with its crops at each stage, the
+/// The field scene drawn in the game's window with vsync off: field 5 with its crops at each stage, the
 /// camera driven over the field, the engine stepped at fixed 1/60 s frames; prints fps and frame-time
 /// percentiles per stage, steady after a warm-up and cold for the warm-up's frames.
 /// </summary>
 internal static class RenderBenchmark
 {
     public const double BudgetFps = 150;
-    public const string Field = "field1";
+    public const string Field = "field5";
     /// <summary>Frames of one lap round the field; the warm-up drives at least one, so everything on the way has been drawn once before the clock starts.</summary>
     public const int LapFrames = 600;
     private const int DefaultFrames = 900;
@@ -24,7 +24,8 @@ internal static class RenderBenchmark
     [
         new("sowing, sprouts shown one a frame", StageCode.ToSow, true),
         new("all sprouts sown", StageCode.ToWater, false),
-        new("harvest billboards", StageCode.ToHarvest, false),
+        new("harvest standing", StageCode.ToHarvest, false),
+        new("drive to the selling point", StageCode.ToSell, false),
     ];
 
     public static int Run(BenchmarkRun run)

@@ -140,7 +140,7 @@ internal sealed class RenderBenchmarkProbe : FrameProbe
         if (_camera is null) return;
         float a = _frame * MathF.Tau / RenderBenchmark.LapFrames;
         var heading = new Vector3(-MathF.Sin(a), 0f, MathF.Cos(a));
-        var driver = FieldScene.FieldCenters[0] + new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * LapRadius;
+        var driver = FieldScene.FieldCenters[FieldCatalogue.ById(RenderBenchmark.Field)!.Index] + new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * LapRadius;
         _camera.Position = driver - heading * 11f + Vector3.UnitY * 5.5f;
         _camera.LookAt(driver + heading * 4f + Vector3.UnitY * 1.5f);
     }
