@@ -25,6 +25,10 @@ internal sealed class CommandLine
     private readonly Option<int> Ads = new("--ads") { Description = "Ad type", HelpName = "N", DefaultValueFactory = _ => 3 };
     private readonly Option<int> Width = new("--width") { Description = "Window width in pixels", HelpName = "PIXELS", DefaultValueFactory = _ => 1280 };
     private readonly Option<int> Height = new("--height") { Description = "Window height in pixels", HelpName = "PIXELS", DefaultValueFactory = _ => 720 };
+    private readonly Option<string?> HostConfig = new("--host-config")
+    {
+        Description = "The publisher's pages and self-promotion (default: host.json in the data folder)", HelpName = "FILE",
+    };
     private readonly Option<bool> FullScreen = new("--fullscreen") { Description = "Start in full screen (F11 toggles)" };
     private readonly Option<bool> Antialias = new("--antialias") { Description = "Smooth the edges of the 3D view (4× multisampling)" };
     private readonly Option<bool> Autoplay = new("--autoplay") { Description = "Play a field's whole road from the menu by itself, then quit with a summary" };
@@ -51,7 +55,7 @@ internal sealed class CommandLine
     {
         var root = new RootCommand("Six Fields: plant, sow, water, harvest and sell on six fields with your tractor.")
         {
-            DataDir, Scene, Headless, Frames, Screenshot, Replay, Record, Dump, Seed, Region, Ads, Width, Height, FullScreen, Antialias,
+            DataDir, Scene, Headless, Frames, Screenshot, Replay, Record, Dump, Seed, Region, Ads, Width, Height, FullScreen, Antialias, HostConfig,
             Autoplay, AutoplayField, AutoplayTrack, Bench,
         };
         root.Validators.Add(r =>
@@ -120,6 +124,7 @@ internal sealed class CommandLine
         Width = r.GetValue(Width),
         Height = r.GetValue(Height),
         FullScreen = r.GetValue(FullScreen),
+        HostConfig = r.GetValue(HostConfig),
         Antialias = r.GetValue(Antialias),
         AutoplayField = r.GetValue(AutoplayField) ?? (r.GetValue(Autoplay) ? "field1" : null),
         AutoplayTrack = r.GetValue(AutoplayTrack),

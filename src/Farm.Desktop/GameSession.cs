@@ -69,7 +69,7 @@ internal sealed class GameSession : IDisposable
         var log = new DebugLog(Path.Combine(dataDir, "farm.log"), logToConsole);
         GameStatics.ResetAll();
         var engine = new Engine(Prefs.Open(dataDir, log), log, seed: options.Seed);
-        engine.Host = Program.CreateHost(options, engine);
+        engine.Host = Program.CreateHost(options, engine, dataDir);
         engine.Host.Attach(engine);
         (registerScenes ?? GameScenes.Register)(engine);
         if (!engine.Scenes.IsRegistered(options.Scene))

@@ -18,6 +18,9 @@ internal sealed record LaunchOptions
     public int Height { get; init; } = 720;
     public bool FullScreen { get; init; }
 
+    /// <summary>The host settings file; null reads "host.json" in the data folder, when there is one.</summary>
+    public string? HostConfig { get; init; }
+
     /// <summary>Smooth edges by 4× multisampling; it costs a few frames a second in software drawing, so it is off unless asked.</summary>
     public bool Antialias { get; init; }
     public string? Bench { get; init; }

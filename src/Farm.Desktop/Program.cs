@@ -47,10 +47,12 @@ internal static class Program
     }
 
     /// <summary>The publisher host the game talks to; the build's region also goes to the ad scheduler the menu builds.</summary>
-    internal static IHost CreateHost(LaunchOptions options, Engine engine)
+    internal static IHost CreateHost(LaunchOptions options, Engine engine, string dataDir)
     {
-        var settings = DesktopHostSettings.From(options);
+        var settings = HostConfigFile.Apply(DesktopHostSettings.From(options), options.HostConfig ?? Path.Combine(dataDir, HostConfigFile.FileName),
+            given: options.HostConfig != null, engine.Log);
         AdObjects.Region = settings.Region;
+        (MenuScene.RateUrl, MenuScene.MoreUrl) = (settings.StorePage, settings.MakerPage);
         return new DesktopHost(settings, new SystemBrowser(headless: options.Headless));
     }
 }

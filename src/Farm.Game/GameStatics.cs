@@ -13,6 +13,7 @@ public static class GameStatics
         Host.InertEnable.intime = 0;
         Host.Native_Selfad.allAd = new();
         Scenes.AdObjects.Region = Host.gnhw.EN;
+        (Scenes.MenuScene.RateUrl, Scenes.MenuScene.MoreUrl) = ("", "");
         Screens.buttons.ResetStatics();
         Screens.BgSoundController.instance = null;
         FieldWork.selectionOfField.field = "";

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Farm.Game.Host;
+using Farm.Game.I18n;
 using Farm.Platform;
 using Farm.Platform.Host;
 using Farm.Platform.Rendering;
@@ -58,13 +59,27 @@ internal sealed class DesktopHost : IHost, IImageLoader
                 overlay.ShowPrivacyNote();
                 break;
             case "more":
-                _browser.Open(_settings.MoreGamesAddress, engine.Log);
+                Open(_settings.MoreGamesAddress, engine, overlay);
                 break;
             case "openURL":
-                _browser.Open(args.Length > 0 ? args[0] as string : null, engine.Log);
+                Open(args.Length > 0 ? args[0] as string : null, engine, overlay);
                 break;
         }
     }
+
+    // Without a page the player is told so, rather than sent to a made-up one.
+    private void Open(string? address, Engine engine, HostOverlay overlay)
+    {
+        if (!string.IsNullOrEmpty(address))
+        {
+            _browser.Open(address, engine.Log);
+            return;
+        }
+        engine.Log.Info("host: no page to open");
+        overlay.ShowToast(LanguageManager.getLanguageType() == LanguageManager.Chinese ? NoPageChinese : NoPage);
+    }
+
+    public const string NoPage = "There is no page for this yet.", NoPageChinese = "这里暂时还没有页面。";
 
     public int CallActivityInt(string method)
     {

@@ -10,6 +10,10 @@ internal sealed record DesktopHostSettings
     /// <summary>The answer to "getGGtype".</summary>
     public int Ads { get; init; } = 3;
 
+    /// <summary>The game's own page in the store (the menu's Rate) and the maker's page there (More); empty: there is none.</summary>
+    public string StorePage { get; init; } = "";
+    public string MakerPage { get; init; } = "";
+
     /// <summary>Opened by "more"; nothing opens while it is empty.</summary>
     public string MoreGamesAddress { get; init; } = "";
 

@@ -15,8 +15,8 @@ namespace Farm.Game.Scenes;
 /// <summary>Scene 0: the main menu.</summary>
 public static class MenuScene
 {
-    public const string RateUrl = "https://sixfields.example.org/store/six-fields";
-    public const string MoreUrl = "https://sixfields.example.org/store/maker";
+    /// <summary>The game's own store page and the maker's page, as the host settings give them; empty: there is none.</summary>
+    public static string RateUrl = "", MoreUrl = "";
 
     private static readonly Vector2 Center = new(0.5f, 0.5f);
     private static readonly string[] Crops = ["wheat", "corn", "rice", "pumpkin", "sunflower", "cabbage"];

@@ -152,7 +152,6 @@ public class DesktopHostTests
     [InlineData("file:///etc/passwd", false)]
     [InlineData("javascript:alert(1)", false)]
     [InlineData("ftp://example.com/", false)]
-    [InlineData("", false)]
     public void Pages_open_in_the_browser_only_for_http_and_https_addresses(string address, bool opens)
     {
         using var run = new AdRun(gnhw.CN, host: Host(gnhw.CN, more: address));

@@ -130,11 +130,12 @@ public class MenuTests
     }
 
     [Theory]
-    [InlineData("RateButton", Farm.Game.Scenes.MenuScene.RateUrl)]
-    [InlineData("MoreButton", Farm.Game.Scenes.MenuScene.MoreUrl)]
+    [InlineData("RateButton", "https://example.com/store/six-fields")]
+    [InlineData("MoreButton", "https://example.com/store/maker")]
+    [InlineData("RateButton", "")]
     public void Rate_and_more_open_their_store_pages_through_the_host(string button, string address)
     {
-        using var run = new ScreenRun(0);
+        using var run = new ScreenRun(0, register: _ => (Farm.Game.Scenes.MenuScene.RateUrl, Farm.Game.Scenes.MenuScene.MoreUrl) = (address, address));
         run.Step();
         run.Tap(button);
 
