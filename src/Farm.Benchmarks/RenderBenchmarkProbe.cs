@@ -118,7 +118,7 @@ internal sealed class RenderBenchmarkProbe : FrameProbe
         _measuring = _warmedUp = false;
         foreach (var t in new[] { _frames, _steps, _draws, _presents, _cold }) t.Clear();
         _warmUp.Restart();
-        Engine.Prefs.SetInt(Keys.LevelNumber, _phases[_phase].Stage);
+        Engine.Prefs.SetInt(FieldCatalogue.ById(RenderBenchmark.Field)!.StageKey, _phases[_phase].Stage);
         // The load happens at the end of the next step: the warm-up frames start from a fresh scene.
         Engine.Scenes.Load(2);
     }
