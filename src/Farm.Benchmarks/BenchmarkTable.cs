@@ -6,6 +6,7 @@ public static class BenchmarkTable
     private static readonly Dictionary<string, Func<BenchmarkRun, int>> All = new()
     {
         ["engine"] = EngineBenchmark.Run,
+        ["memory"] = MemoryBenchmark.Run,
         ["field-physics"] = PhysicsStepBenchmarks.FieldScene,
         ["physics"] = PhysicsStepBenchmarks.Rig,
         ["render"] = RenderBenchmark.Run,

@@ -7,6 +7,9 @@ public sealed record WindowRun(int Scene, int Width, int Height, int Seed)
 {
     public string? AutoplayField { get; init; }
 
+    /// <summary>How many times the autoplay plays its field's road, each from the menu.</summary>
+    public int Roads { get; init; } = 1;
+
     /// <summary>Called once the game's scenes are registered, before the first one loads.</summary>
     public Action<Engine>? Prepare { get; init; }
 }

@@ -34,6 +34,8 @@ internal sealed class CommandLine
     private readonly Option<bool> Autoplay = new("--autoplay") { Description = "Play a field's whole road from the menu by itself, then quit with a summary" };
     private readonly Option<bool> AutoplayTrack = new("--autoplay-track") { Description = "Drive a lap of the winter track from the menu by itself, then quit with a summary" };
     private readonly Option<string?> AutoplayField = new("--autoplay-field") { Description = "The field the autoplay plays (implies --autoplay) [default: field1]", HelpName = "fieldN" };
+    private readonly Option<string> AutoplayInput = new("--autoplay-input")
+        { Description = "What the autoplay plays with: the pointer, the keyboard only, or the gamepad only", DefaultValueFactory = _ => "pointer" };
     private readonly Option<string?> Bench = new("--bench") { Description = $"Run a benchmark and print its figures: {string.Join(", ", BenchmarkTable.Names)}", HelpName = "NAME" };
 
     private CommandLine()
@@ -41,6 +43,7 @@ internal sealed class CommandLine
         Region.AcceptOnlyFromAmong("EN", "CN", "APP");
         Bench.AcceptOnlyFromAmong([.. BenchmarkTable.Names]);
         AutoplayField.AcceptOnlyFromAmong("field1", "field2", "field3", "field4", "field5", "field6");
+        AutoplayInput.AcceptOnlyFromAmong("pointer", "keys", "pad");
         AtLeast(Scene, 0);
         AtLeast(Frames, 1);
         AtLeast(Ads, 0);
@@ -56,7 +59,7 @@ internal sealed class CommandLine
         var root = new RootCommand("Six Fields: plant, sow, water, harvest and sell on six fields with your tractor.")
         {
             DataDir, Scene, Headless, Frames, Screenshot, Replay, Record, Dump, Seed, Region, Ads, Width, Height, FullScreen, Antialias, HostConfig,
-            Autoplay, AutoplayField, AutoplayTrack, Bench,
+            Autoplay, AutoplayField, AutoplayInput, AutoplayTrack, Bench,
         };
         root.Validators.Add(r =>
         {
@@ -128,6 +131,7 @@ internal sealed class CommandLine
         Antialias = r.GetValue(Antialias),
         AutoplayField = r.GetValue(AutoplayField) ?? (r.GetValue(Autoplay) ? "field1" : null),
         AutoplayTrack = r.GetValue(AutoplayTrack),
+        AutoplayInput = r.GetValue(AutoplayInput)!,
         Bench = r.GetValue(Bench),
     };
 

@@ -83,7 +83,7 @@ internal sealed class GameSession : IDisposable
         engine.Scenes.LoadNow(options.Scene);
         var script = commands is null ? null : new ScriptPlayer(engine, commands);
         var session = new GameSession(options, dataDir, log, engine, script, errors);
-        if (options.AutoplayField is { } field) session.Autoplay = new AutoPlayer(engine, field);
+        if (options.AutoplayField is { } field) session.Autoplay = new AutoPlayer(engine, field, options.AutoplayRoads, options.AutoplayInput);
         else if (options.AutoplayTrack) session.Autoplay = new TrackAutoPlayer(engine);
         return session;
     }

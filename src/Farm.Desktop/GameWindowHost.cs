@@ -24,6 +24,9 @@ internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IBenchWindo
     private readonly FrameProbe? _probe;
     private SceneRenderer? _renderer;
     private SoundPlayer? _sound;
+    private readonly CancellationTokenSource _stopPreparing = new();
+    private Task? _preparing;
+    private readonly CollectAfterLoads _collect;
     private string? _notice;
     private double _noticeUntil;
     private bool _ending;
@@ -35,6 +38,7 @@ internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IBenchWindo
     {
         _session = session;
         _probe = probe;
+        _collect = new CollectAfterLoads(session.Engine);
         var o = session.Options;
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -71,6 +75,7 @@ internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IBenchWindo
     {
         var assets = Path.Combine(AppContext.BaseDirectory, "assets");
         _renderer = new SceneRenderer(GraphicsDevice, assets, _session.Log);
+        _preparing = ArtPreparation.Start(_renderer.Textures, _stopPreparing.Token);
         _sound = new SoundPlayer(Path.Combine(assets, "sounds"), _session.Log);
         _sound.SetPaused(!IsActive);
         if (_probe is null) return;
@@ -83,7 +88,12 @@ internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IBenchWindo
         if (_ending) return;
         var engine = _session.Engine;
         if (_session.InputIsScripted) _input.Discard();
-        else _input.Read(engine.Input, Box, IsActive);
+        else
+        {
+            _input.Read(engine.Input, Box, IsActive);
+            // A script plays on in the background; a player's game pauses.
+            engine.Input.SetWindowFocused(IsActive);
+        }
         try
         {
             _ending = !_session.BeforeFrame();
@@ -103,6 +113,7 @@ internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IBenchWindo
         FollowDisplaySettings();
         SyncFrameRate();
         _sound?.Update(engine.Rendering, engine.Settings);
+        _collect.AfterFrame();
     }
 
     protected override void Draw(GameTime gameTime)
@@ -141,7 +152,11 @@ internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IBenchWindo
 
     public string Folder => Path.Combine(_session.DataDir, "screenshots");
 
-    public void Capture(string path) => _screenshotWanted = path;
+    public void Capture(string path)
+    {
+        // Under a benchmark a picture would be a long frame of its own.
+        if (_probe is null) _screenshotWanted = path;
+    }
 
     private void SaveScreenshot(string path, bool announce)
     {
@@ -208,6 +223,9 @@ internal sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IBenchWindo
 
     protected override void UnloadContent()
     {
+        _stopPreparing.Cancel();
+        _preparing?.Wait();
+        _stopPreparing.Dispose();
         _sound?.Dispose();
         _renderer?.Dispose();
         _input.Dispose();

@@ -28,6 +28,12 @@ internal sealed record LaunchOptions
     /// <summary>The field the autoplay plays; null when the player plays.</summary>
     public string? AutoplayField { get; init; }
 
+    /// <summary>What the field's autoplay plays with: "pointer", "keys" or "pad".</summary>
+    public string AutoplayInput { get; init; } = "pointer";
+
+    /// <summary>How many times the autoplay plays the road in one run (benchmarks play it more than once).</summary>
+    public int AutoplayRoads { get; init; } = 1;
+
     /// <summary>The autoplay drives a lap of the winter track instead.</summary>
     public bool AutoplayTrack { get; init; }
 }

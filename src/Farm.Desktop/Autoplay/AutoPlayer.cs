@@ -9,18 +9,23 @@ using Farm.Platform.UI;
 namespace Farm.Desktop.Autoplay;
 
 /// <summary>
-/// Plays one field's whole road from the menu through the player's own input: taps and drags of the
+/// Plays one field's whole road from the menu (or that road again and again) through the player's own input: taps and drags of the
 /// pointer, the driving axes, holding the watering button. Each step has a time limit in game
 /// seconds; a step that runs out fails the run and names itself.
 /// </summary>
 internal sealed class AutoPlayer : AutoplayRun
 {
     private readonly FieldInfo _field;
+    private readonly KeyHands? _keys;
+    private readonly int _roads;
     private int _loads;
 
-    public AutoPlayer(Engine engine, string fieldId) : base(engine)
+    /// <param name="input">"pointer" (taps and drags), "keys" (keyboard only) or "pad" (gamepad only).</param>
+    public AutoPlayer(Engine engine, string fieldId, int roads = 1, string input = "pointer") : base(engine)
     {
+        _roads = roads;
         _field = FieldCatalogue.ById(fieldId) ?? throw new ArgumentException($"'{fieldId}' names no field (field1 … field6).");
+        if (input != "pointer") _keys = new KeyHands(engine, input == "pad", () => _step);
         _engine.Scenes.Loaded += _ => _loads++;
     }
 
@@ -33,11 +38,27 @@ internal sealed class AutoPlayer : AutoplayRun
         _ => 30,
     };
 
+    protected override int FrameLimit => MaxFrames * _roads;
+
     protected override IEnumerable<int> Play()
+    {
+        for (int road = 0; road < _roads; road++)
+        {
+            // The sale freed the field: the next road starts from the menu as the first did.
+            if (road > 0) _engine.Scenes.Load(GameScenes.Menu);
+            foreach (var f in PlayRoad()) yield return f;
+        }
+        Summary = string.Create(CultureInfo.InvariantCulture,
+            $"autoplay: {_field.Id} ({_field.Crop}) planted, sown, watered, harvested and sold{(_roads > 1 ? $" {_roads} times" : "")}; coins {_engine.Prefs.GetInt(Keys.TotalCoins)}; " +
+            $"{_engine.Clock.FrameCount} frames, {_engine.Clock.GameTime:0} s of game time in {_wall.Elapsed.TotalSeconds:0.0} s " +
+            $"({_engine.Clock.GameTime / _wall.Elapsed.TotalSeconds:0}× real time)");
+    }
+
+    private IEnumerable<int> PlayRoad()
     {
         Begin("menu");
         foreach (var f in WaitForScene(GameScenes.Menu)) yield return f;
-        foreach (var f in Tap("PlayButton")) yield return f;
+        foreach (var f in Press("PlayButton")) yield return f;
         foreach (var f in WaitForScene(GameScenes.Selection)) yield return f;
 
         Begin("plant");
@@ -45,7 +66,7 @@ internal sealed class AutoPlayer : AutoplayRun
         if (Stage != StageCode.ToSow) throw new AutoplayFailed(_step, $"{_field.Id} was not planted (is {_field.Crop} still locked?)");
         foreach (var f in Snapshot()) yield return f;
         Begin("enter");
-        foreach (var f in Tap(_field.DropTarget)) yield return f;
+        foreach (var f in Press(_field.DropTarget)) yield return f;
         foreach (var f in WaitForScene(GameScenes.Field)) yield return f;
 
         while (_engine.Scenes.CurrentIndex == GameScenes.Field)
@@ -70,11 +91,6 @@ internal sealed class AutoPlayer : AutoplayRun
         while (!Shown("misionComplete")) yield return 0;
         foreach (var f in Wait(3f)) yield return f;
         foreach (var f in Snapshot()) yield return f;
-
-        Summary = string.Create(CultureInfo.InvariantCulture,
-            $"autoplay: {_field.Id} ({_field.Crop}) planted, sown, watered, harvested and sold; coins {_engine.Prefs.GetInt(Keys.TotalCoins)}; " +
-            $"{_engine.Clock.FrameCount} frames, {_engine.Clock.GameTime:0} s of game time in {_wall.Elapsed.TotalSeconds:0.0} s " +
-            $"({_engine.Clock.GameTime / _wall.Elapsed.TotalSeconds:0}× real time)");
     }
 
     private int Stage => _engine.Prefs.GetInt(_field.StageKey);
@@ -89,12 +105,12 @@ internal sealed class AutoPlayer : AutoplayRun
             if (!taken && _engine.Clock.RealTime >= at)
             {
                 taken = true;
-                _engine.Input.SetKey("F9", true);
+                _engine.Input.SetKey(ScreenshotKey, true);
             }
-            else _engine.Input.SetKey("F9", false);
+            else _engine.Input.SetKey(ScreenshotKey, false);
             yield return f;
         }
-        _engine.Input.SetKey("F9", false);
+        _engine.Input.SetKey(ScreenshotKey, false);
     }
 
     /// <summary>A field stage: its work until the level-complete panel opens, then continue.</summary>
@@ -108,13 +124,13 @@ internal sealed class AutoPlayer : AutoplayRun
         }
         foreach (var f in Wait(1.5f)) yield return f;
         foreach (var f in Snapshot()) yield return f;
-        foreach (var f in Tap("ContinueButton")) yield return f;
+        foreach (var f in Press("ContinueButton")) yield return f;
     }
 
     private IEnumerable<int> DriveOverField()
     {
         foreach (var f in Wait(1f)) yield return f;
-        foreach (var f in Tap("PlowButton")) yield return f;
+        foreach (var f in Press("PlowButton")) yield return f;
         // Another pass, between the first one's lanes, picks up what the first left standing.
         for (int pass = 0; !Shown("levelComplete"); pass++)
         {
@@ -122,9 +138,11 @@ internal sealed class AutoPlayer : AutoplayRun
             while (!driver.Arrived && !Shown("levelComplete"))
             {
                 driver.Steer();
+                _keys?.DriveWithKeys();
                 yield return 0;
             }
             driver.Release();
+            _keys?.StopDriving();
         }
     }
 
@@ -158,6 +176,11 @@ internal sealed class AutoPlayer : AutoplayRun
     private IEnumerable<int> HoldWatering()
     {
         foreach (var f in Wait(1f)) yield return f;
+        if (_keys != null)
+        {
+            foreach (var f in _keys.Hold("WateringButton", () => Shown("levelComplete"))) yield return f;
+            yield break;
+        }
         var at = ScreenOf("WateringButton");
         _engine.Input.SetPointer(at, true);
         while (!Shown("levelComplete")) yield return 0;
@@ -177,13 +200,23 @@ internal sealed class AutoPlayer : AutoplayRun
         while (_engine.Scenes.CurrentIndex == GameScenes.Field && !Shown("fadeInPanel"))
         {
             driver.Steer();
+            _keys?.DriveWithKeys();
             yield return 0;
         }
         driver.Release();
+        _keys?.StopDriving();
     }
+
+    /// <summary>A tap, or with keys or a gamepad the focus moved onto it and Enter or A.</summary>
+    private IEnumerable<int> Press(string name) => _keys?.Tap(name) ?? Tap(name);
 
     private IEnumerable<int> Drag(string item, string target)
     {
+        if (_keys != null)
+        {
+            foreach (var f in _keys.Drag(item, ScreenOf(target))) yield return f;
+            yield break;
+        }
         var from = ScreenOf(item);
         var to = ScreenOf(target);
         _engine.Input.SetPointer(from, true);

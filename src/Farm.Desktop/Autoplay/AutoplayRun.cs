@@ -26,6 +26,9 @@ internal abstract class AutoplayRun
 
     private int _played;
 
+    /// <summary>Frames the whole play may take.</summary>
+    protected virtual int FrameLimit => MaxFrames;
+
     public bool Finished { get; private set; }
 
     public string Summary { get; protected set; } = "";
@@ -48,8 +51,8 @@ internal abstract class AutoplayRun
         }
         if (_engine.Clock.GameTime - _stepStarted > Limit(_step))
             throw new AutoplayFailed(_step, $"not done after {Limit(_step):0} s of game time");
-        if (++_played > MaxFrames)
-            throw new AutoplayFailed(_step, $"the play is not done after {MaxFrames} frames");
+        if (++_played > FrameLimit)
+            throw new AutoplayFailed(_step, $"the play is not done after {FrameLimit} frames");
     }
 
     protected void Begin(string step)
@@ -59,13 +62,15 @@ internal abstract class AutoplayRun
         _engine.Log.Info($"autoplay: {step}");
     }
 
-    /// <summary>Presses F9, as a player would, so a run in the window keeps a picture of each step.</summary>
+    /// <summary>Presses the screenshot key (F9 unless rebound), as a player would, so a run in the window keeps a picture of each step.</summary>
     protected IEnumerable<int> Snapshot()
     {
-        _engine.Input.SetKey("F9", true);
+        _engine.Input.SetKey(ScreenshotKey, true);
         yield return 0;
-        _engine.Input.SetKey("F9", false);
+        _engine.Input.SetKey(ScreenshotKey, false);
     }
+
+    protected string ScreenshotKey => _engine.Input.Bindings.Key(Farm.Platform.Input.KeyAction.Screenshot, 0);
 
     protected SceneObject Vehicle => _engine.Find("Tractor") ?? throw new AutoplayFailed(_step, "the vehicle is not in the scene");
 

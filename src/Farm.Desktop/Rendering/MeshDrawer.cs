@@ -31,6 +31,9 @@ internal sealed class MeshDrawer : IDisposable
     private readonly Dictionary<Material, StaticPool> _pools = new(ReferenceEqualityComparer.Instance);
     private readonly List<Material> _emptyPools = new();
     private int _layoutVersion = -1;
+    // The mesh renderers the batcher leaves to this drawer, listed again when renderers come or go or the batches re-sort.
+    private readonly List<MeshRenderer> _unbatched = new();
+    private (int meshes, int membership) _unbatchedVersion = (-1, -1);
     private static readonly Comparison<(float distance, MeshRenderer renderer, int slot)> FarthestFirst = (a, b) => b.distance.CompareTo(a.distance);
     private long _frame;
 
@@ -51,7 +54,16 @@ internal sealed class MeshDrawer : IDisposable
     {
         _frame++;
         Static.Update(scene, sun);
+        if ((scene.MeshesVersion, Static.MembershipVersion) != _unbatchedVersion) ListUnbatched(scene);
         if (_frame % SweepEveryFrames == 0) Sweep();
+    }
+
+    private void ListUnbatched(RenderRegistry scene)
+    {
+        _unbatchedVersion = (scene.MeshesVersion, Static.MembershipVersion);
+        _unbatched.Clear();
+        foreach (var r in scene.Meshes)
+            if (!StaticBatcher.Batches(r)) _unbatched.Add(r);
     }
 
     /// <summary>The opaque meshes; the transparent ones in view are kept for <see cref="DrawTransparent"/>.</summary>
@@ -68,7 +80,7 @@ internal sealed class MeshDrawer : IDisposable
 
         _transparent.Clear();
         var eye = camera.Owner.Position;
-        foreach (var r in scene.Meshes)
+        foreach (var r in _unbatched)
         {
             if (r.Mesh is null || !r.IsActiveAndEnabled || StaticBatcher.Batches(r)) continue;
             var bounds = r.WorldBounds;

@@ -7,8 +7,9 @@ namespace Farm.Desktop.Rendering;
 /// Merges the static mesh renderers (crops, scenery) into chunks: one per material and ground cell.
 /// A crop goes whole into the cell of its centre; scenery larger than a cell is split by triangle
 /// into coarse cells, so the parts out of view are culled. Showing or hiding a member rebuilds only
-/// its chunks' index lists; moving it or changing the sun rebuilds vertices. A quiet frame costs a pass
-/// over the members comparing flags and versions.
+/// its chunks' index lists; moving it or changing the sun rebuilds vertices. It looks only at the
+/// renderers the registry queued as changed (shown, hidden, moved, given a mesh or material, made
+/// static or not), so a quiet frame costs a glance at each chunk's material and each mesh's version.
 /// </summary>
 internal sealed class StaticBatcher
 {
@@ -20,9 +21,11 @@ internal sealed class StaticBatcher
 
     private readonly Dictionary<(Material, StaticCell), StaticChunk> _chunkByCell = new();
     private readonly Dictionary<MeshRenderer, StaticMember> _byRenderer = new(ReferenceEqualityComparer.Instance);
-    private readonly List<MeshRenderer> _registered = new();
-    private readonly List<bool> _batched = new();
     private readonly List<StaticMember> _members = new();
+    private readonly List<MeshRenderer> _changes = new();
+    // The meshes of the members and their versions when the members were sorted: an edited mesh re-sorts them all.
+    private readonly Dictionary<Mesh, int> _meshVersions = new(ReferenceEqualityComparer.Instance);
+    private int _staticVersion = -1;
     private Sunlight _sun;
 
     public List<StaticChunk> Chunks { get; } = new();
@@ -34,6 +37,9 @@ internal sealed class StaticBatcher
     /// <summary>Bumped when a chunk comes or goes.</summary>
     public int LayoutVersion { get; private set; }
 
+    /// <summary>Bumped when the renderers are sorted again: which of them are batched may have changed.</summary>
+    public int MembershipVersion { get; private set; }
+
     public void Update(RenderRegistry scene, in Sunlight sun)
     {
         if (sun != _sun)
@@ -42,7 +48,12 @@ internal sealed class StaticBatcher
             foreach (var c in Chunks) c.VerticesDirty = true;
         }
 
-        if (!SameRenderers(scene.Meshes) || !Refresh()) Resync(scene.Meshes);
+        scene.TakeStaticChanges(_changes);
+        if (scene.StaticVersion != _staticVersion || MeshEdited() || TurnedSeeThrough() || !Apply(_changes))
+        {
+            _staticVersion = scene.StaticVersion;
+            Resync(scene.Meshes);
+        }
 
         foreach (var c in Chunks)
         {
@@ -51,25 +62,35 @@ internal sealed class StaticBatcher
         }
     }
 
-    // The registry lists the same renderers as last frame (created or destroyed ones make a difference),
-    // and the same of them are to be batched (one made static, given a mesh or made see-through does).
-    private bool SameRenderers(List<MeshRenderer> meshes)
+    /// <summary>Marks what changed on the queued renderers; false when one joins, leaves or no longer fits the batch as it is, and all must be sorted again.</summary>
+    private bool Apply(List<MeshRenderer> changed)
     {
-        if (meshes.Count != _registered.Count) return false;
-        for (int i = 0; i < meshes.Count; i++)
-            if (!ReferenceEquals(meshes[i], _registered[i]) || Batches(meshes[i]) != _batched[i]) return false;
-        return true;
-    }
-
-    /// <summary>Marks what changed on the members; false when one no longer fits the batch as it is and all must be sorted again.</summary>
-    private bool Refresh()
-    {
-        foreach (var m in _members)
+        foreach (var r in changed)
         {
+            if (!_byRenderer.TryGetValue(r, out var m))
+            {
+                if (Batches(r) && !r.IsDestroyed) return false;
+                continue;
+            }
             if (!m.StillFits || m.Split && m.GeometryChanged) return false;
             Mark(m);
         }
         return true;
+    }
+
+    // A shared material whose colour lost its opacity: its members leave the batches.
+    private bool TurnedSeeThrough()
+    {
+        foreach (var c in Chunks)
+            if (c.Material.Transparent) return true;
+        return false;
+    }
+
+    private bool MeshEdited()
+    {
+        foreach (var (mesh, version) in _meshVersions)
+            if (mesh.Version != version) return true;
+        return false;
     }
 
     private static void Mark(StaticMember m)
@@ -87,10 +108,7 @@ internal sealed class StaticBatcher
 
     private void Resync(List<MeshRenderer> meshes)
     {
-        _registered.Clear();
-        _registered.AddRange(meshes);
-        _batched.Clear();
-        foreach (var r in meshes) _batched.Add(Batches(r));
+        MembershipVersion++;
         var kept = new HashSet<StaticMember>(ReferenceEqualityComparer.Instance);
         foreach (var r in meshes)
             if (_byRenderer.TryGetValue(r, out var m) && m.StillFits && !(m.Split && m.GeometryChanged)) kept.Add(m);
@@ -103,7 +121,12 @@ internal sealed class StaticBatcher
             if (!_byRenderer.TryGetValue(r, out var m)) m = Add(r);
             _members.Add(m);
         }
-        foreach (var m in _members) Mark(m);
+        _meshVersions.Clear();
+        foreach (var m in _members)
+        {
+            Mark(m);
+            _meshVersions[m.Mesh] = m.Mesh.Version;
+        }
     }
 
     private StaticMember Add(MeshRenderer r)

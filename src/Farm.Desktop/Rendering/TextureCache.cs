@@ -1,16 +1,21 @@
+using System.Collections.Concurrent;
 using Farm.Platform;
+using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Texture = Farm.Platform.Rendering.Texture;
 
 namespace Farm.Desktop.Rendering;
 
-/// <summary>GPU copies of the engine's textures, uploaded once per version and premultiplied by alpha.</summary>
+/// <summary>GPU copies of the engine's textures, uploaded once per version and premultiplied by alpha; pictures that can be drawn again let their CPU pixels go once uploaded.</summary>
 internal sealed class TextureCache : IDisposable
 {
     private readonly GraphicsDevice _device;
     private readonly string _assets;
     private readonly DebugLog _log;
-    private readonly Dictionary<Texture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    // Read by the art preparation on other threads, written by the drawing thread.
+    private readonly ConcurrentDictionary<Texture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    // Below the large-object threshold; a row of the widest texture the driver takes (16,384 pixels) fits.
+    private readonly byte[] _strip = new byte[64 * 1024];
 
     public TextureCache(GraphicsDevice device, string assetsDir, DebugLog log)
     {
@@ -18,15 +23,23 @@ internal sealed class TextureCache : IDisposable
         _assets = assetsDir;
         _log = log;
         White = new Texture2D(device, 1, 1);
-        White.SetData([Microsoft.Xna.Framework.Color.White]);
+        White.SetData([Color.White]);
     }
+
+    /// <summary>On the GPU as it is now; safe to ask from any thread.</summary>
+    public bool Holds(Texture texture) => _entries.TryGetValue(texture, out var e) && e.Version == texture.Version;
 
     /// <summary>A white pixel, for plain colours.</summary>
     public Texture2D White { get; }
 
     public Texture2D Get(Texture texture)
     {
-        if (_entries.TryGetValue(texture, out var e) && e.Version == texture.Version) return e.Gpu;
+        if (_entries.TryGetValue(texture, out var e) && e.Version == texture.Version)
+        {
+            // Drawn again after the upload (a preparation that came late): the GPU copy is enough.
+            if (texture.HasPixels) texture.ReleasePixels();
+            return e.Gpu;
+        }
         var gpu = e?.Gpu;
         if (texture.Pixels is { } pixels)
         {
@@ -35,11 +48,43 @@ internal sealed class TextureCache : IDisposable
                 if (gpu != White) gpu?.Dispose();
                 gpu = new Texture2D(_device, texture.Width, texture.Height);
             }
-            gpu.SetData(Premultiplied(pixels));
+            Upload(gpu, texture, pixels);
+            // The GPU copy is the one drawn; a picture that can be drawn again need not be kept twice.
+            texture.ReleasePixels();
         }
         else gpu ??= Load(texture);
         _entries[texture] = new Entry(gpu, texture.Version);
         return gpu;
+    }
+
+    // Premultiplied pixels go up as they are; straight ones strip by strip through one small buffer,
+    // so no upload makes a copy of the picture on the large-object heap.
+    private void Upload(Texture2D gpu, Texture texture, byte[] pixels)
+    {
+        if (texture.PremultipliedAlpha)
+        {
+            gpu.SetData(pixels);
+            return;
+        }
+        int rowBytes = texture.Width * 4, rows = Math.Max(1, _strip.Length / rowBytes);
+        for (int y = 0; y < texture.Height; y += rows)
+        {
+            int count = Math.Min(rows, texture.Height - y) * rowBytes;
+            Premultiply(pixels.AsSpan(y * rowBytes, count), _strip);
+            gpu.SetData(0, new Rectangle(0, y, texture.Width, count / rowBytes), _strip, 0, count);
+        }
+    }
+
+    private static void Premultiply(ReadOnlySpan<byte> rgba, Span<byte> to)
+    {
+        for (int i = 0; i < rgba.Length; i += 4)
+        {
+            int a = rgba[i + 3];
+            to[i] = (byte)((rgba[i] * a + 127) / 255);
+            to[i + 1] = (byte)((rgba[i + 1] * a + 127) / 255);
+            to[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
+            to[i + 3] = (byte)a;
+        }
     }
 
     private Texture2D Load(Texture texture)
@@ -54,20 +99,6 @@ internal sealed class TextureCache : IDisposable
             _log.Warn($"texture '{texture.Name}': cannot load {path} ({e.Message})");
             return White;
         }
-    }
-
-    private static byte[] Premultiplied(byte[] rgba)
-    {
-        var copy = new byte[rgba.Length];
-        for (int i = 0; i < rgba.Length; i += 4)
-        {
-            int a = rgba[i + 3];
-            copy[i] = (byte)((rgba[i] * a + 127) / 255);
-            copy[i + 1] = (byte)((rgba[i + 1] * a + 127) / 255);
-            copy[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
-            copy[i + 3] = (byte)a;
-        }
-        return copy;
     }
 
     public void Dispose()

@@ -54,18 +54,22 @@ public static class GameArt
     /// Draws the named pictures (a screen's set, or the whole catalogue) side by side on all cores, so
     /// that later asks find them ready. Safe to run on a background thread while the game asks too.
     /// </summary>
-    public static void Prepare(IEnumerable<string> names) => Parallel.ForEach(names, n => Sprite(n));
+    public static void Prepare(IEnumerable<string> names) => Parallel.ForEach(names, n => _ = Texture(n).Pixels);
 
-    /// <summary>Draws a catalogue entry afresh, bypassing the cache.</summary>
+    /// <summary>A catalogue entry as a new sprite whose texture draws its pixels when first asked for (and again after they are let go).</summary>
     public static Sprite Make(string name)
     {
         if (!Entries.TryGetValue(name, out var entry)) throw new KeyNotFoundException($"No picture named '{name}'.");
+        var texture = new Texture(name, entry.Width, entry.Height, () => Draw(entry)) { PremultipliedAlpha = true, Repeat = entry.Repeat };
+        return Platform.Rendering.Sprite.Whole(texture, entry.PixelsPerUnit) with { Border = entry.Border };
+    }
+
+    private static byte[] Draw(ArtEntry entry)
+    {
         var n = entry.DrawReduced;
         var painter = new Painter(entry.Width / n, entry.Height / n);
         using (painter.Place(0, 0, 1f / n)) entry.Draw(painter);
-        var texture = painter.ToTexture(name, n);
-        texture.Repeat = entry.Repeat;
-        return Platform.Rendering.Sprite.Whole(texture, entry.PixelsPerUnit) with { Border = entry.Border };
+        return painter.ToPixels(n);
     }
 
     private static SpriteCollection Collect(string name, IReadOnlyDictionary<int, string> ids)

@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using System.Buffers;
 using System.Numerics;
 using Farm.Platform.Core;
 using Farm.Platform.Rendering;
@@ -25,9 +24,9 @@ public sealed class Painter
     {
         Width = width;
         Height = height;
-        // Rented, so the next big picture reuses memory the system has already handed over.
-        _px = ArrayPool<float>.Shared.Rent(width * height * 4);
-        Array.Clear(_px, 0, width * height * 4);
+        // Not pooled: a shared pool would keep a canvas of each size per core for good, about 18 MB
+        // once the whole catalogue is drawn; a canvas is garbage as soon as its picture is out.
+        _px = new float[width * height * 4];
     }
 
     public int Width { get; }
@@ -140,41 +139,21 @@ public sealed class Painter
         }
     }
 
-    /// <summary>Straight (not premultiplied) RGBA bytes, row by row from the top.</summary>
-    public byte[] ToBytes()
-    {
-        var bytes = new byte[Width * Height * 4];
-        Parallel.For(0, Height, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (y) =>
-        {
-            for (int i = y * Width * 4, end = i + Width * 4; i < end; i += 4)
-            {
-                var a = _px[i + 3];
-                if (a <= 0) continue;
-                var inv = 1 / a;
-                bytes[i] = ToByte(_px[i] * inv);
-                bytes[i + 1] = ToByte(_px[i + 1] * inv);
-                bytes[i + 2] = ToByte(_px[i + 2] * inv);
-                bytes[i + 3] = ToByte(a);
-            }
-        });
-        return bytes;
-    }
+    /// <summary>RGBA bytes multiplied by alpha (as the window draws them), row by row from the top.</summary>
+    public byte[] ToBytes() => ToPixels(1);
 
-    /// <summary>The finished picture, optionally enlarged n times; the painter gives its canvas back and must not be drawn on again.</summary>
-    public Texture ToTexture(string name, int enlarge = 1)
+    /// <summary>The picture as premultiplied RGBA bytes, enlarged n times (bilinear, edge pixels held).</summary>
+    public byte[] ToPixels(int enlarge)
     {
-        var texture = enlarge == 1 ? new Texture(name, Width, Height, ToBytes())
-            : new Texture(name, Width * enlarge, Height * enlarge, Enlarge(ToBytes(), enlarge));
-        ArrayPool<float>.Shared.Return(_px);
-        return texture;
-    }
-
-    /// <summary>Bilinear enlargement of straight RGBA bytes; edge pixels are held.</summary>
-    private byte[] Enlarge(byte[] src, int n)
-    {
-        int w = Width, h = Height, bw = w * n;
+        int w = Width, h = Height, n = enlarge, bw = w * n;
         var dst = new byte[bw * h * n * 4];
-        Parallel.For(0, h * n, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (y) =>
+        var px = _px;
+        if (n == 1)
+            Parallel.For(0, h, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (y) =>
+            {
+                for (int i = y * w * 4, end = i + w * 4; i < end; i++) dst[i] = ToByte(px[i]);
+            });
+        else Parallel.For(0, h * n, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (y) =>
         {
             var sy = Math.Clamp((y + 0.5f) / n - 0.5f, 0, h - 1);
             var y0 = (int)sy;
@@ -189,9 +168,9 @@ public sealed class Painter
                 int a = (y0 * w + x0) * 4, b = (y0 * w + x1) * 4, c = (y1 * w + x0) * 4, d = (y1 * w + x1) * 4, o = (y * bw + x) * 4;
                 for (var k = 0; k < 4; k++)
                 {
-                    var top = src[a + k] + (src[b + k] - src[a + k]) * fx;
-                    var bottom = src[c + k] + (src[d + k] - src[c + k]) * fx;
-                    dst[o + k] = (byte)(top + (bottom - top) * fy + 0.5f);
+                    var top = px[a + k] + (px[b + k] - px[a + k]) * fx;
+                    var bottom = px[c + k] + (px[d + k] - px[c + k]) * fx;
+                    dst[o + k] = ToByte(top + (bottom - top) * fy);
                 }
             }
         });

@@ -31,7 +31,7 @@ public static class FieldHud
         var map = FieldMapBuilder.Build(canvas, scene.Vehicle.Root, sellingPoint);
 
         // Outside the main panel, which the watering and selling stages hide: pause stays at hand in every stage.
-        ArtButton(canvas, "PauseButton", "icon/pause", new Vector2(1f, 0f), new Vector2(-64, 60), new Vector2(92, 92), controller.pausePressed).IsCancel = true;
+        var pause = ArtButton(canvas, "PauseButton", "icon/pause", new Vector2(1f, 0f), new Vector2(-64, 60), new Vector2(92, 92), controller.pausePressed);
         var main = Fill(canvas, "MainPanel");
         // Beside the driving buttons, clear of the tractor in the middle of the picture.
         var tool = ArtButton(main, "PlowButton", "icon/tractor", Vector2.One, ToolButtonAt, new Vector2(150, 150), controller.pressedPlough);
@@ -59,7 +59,7 @@ public static class FieldHud
         controller.instructonToTap = toTap;
         controller.control1 = scene.AircraftControl.Owner;
         controller.control2 = scene.ArrowControl.Owner;
-        controller.pausePanel = PausePanel(canvas, controller);
+        controller.pausePanel = PausePanel(canvas, controller, pause);
         var (complete, stars, stars1) = LevelComplete(canvas, controller, scene, main);
         StorePanelBuilder.Build(canvas, controller);
 
@@ -111,9 +111,14 @@ public static class FieldHud
         return text;
     }
 
-    /// <summary>The pause panel, and above it the settings panel that it opens.</summary>
-    internal static SceneObject PausePanel(SceneObject canvas, buttons controller)
+    /// <summary>
+    /// The pause panel, and above it the settings panel that it opens. <paramref name="pause"/> is what
+    /// Escape, B, Start and the pause key press, and what the window going to the background presses.
+    /// </summary>
+    internal static SceneObject PausePanel(SceneObject canvas, buttons controller, UiButton pause)
     {
+        pause.IsCancel = true;
+        canvas.AddComponent<PauseOnFocusLoss>().pauseButton = pause;
         SettingsPanel? settings = null;
         Action openSettings = () => settings!.open();
         var panel = Overlay(canvas, "pausePanel");

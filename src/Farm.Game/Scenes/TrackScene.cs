@@ -255,11 +255,11 @@ public static class TrackScene
         var title = Picture(main, "TitleBox", GameArt.Sprite("ui/toast"), new Vector2(0.5f, 0f), new Vector2(0, 52), new Vector2(420, 64));
         Text(title, "Title", "The winter track", 30, Color4.FromHex(0xFFF6D5), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 56), bold: true)
             .Chinese("冬季赛道");
-        ArtButton(main, "PauseButton", "icon/pause", new Vector2(1f, 0f), new Vector2(-64, 60), new Vector2(92, 92), controller.pausePressed).IsCancel = true;
+        var pause = ArtButton(main, "PauseButton", "icon/pause", new Vector2(1f, 0f), new Vector2(-64, 60), new Vector2(92, 92), controller.pausePressed);
         Tally(engine, main);
         main.AddComponent<DrivingKeys>();
         controller.MainPanel = main;
         (controller.control1, controller.control2) = (aircraft.Owner, arrow.Owner);
-        controller.pausePanel = FieldHud.PausePanel(canvas, controller);
+        controller.pausePanel = FieldHud.PausePanel(canvas, controller, pause);
     }
 }

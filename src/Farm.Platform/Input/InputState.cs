@@ -32,6 +32,7 @@ public sealed class InputState
     private bool _rawPointerDown;
     private Vector2 _rawPointer;
     private (Vector2 at, bool down)? _pointerOverride;
+    private bool _rawFocused = true;
 
     // ---- set by the device layer or a script ----
 
@@ -56,6 +57,9 @@ public sealed class InputState
 
     public void ClearPointerOverride() => _pointerOverride = null;
 
+    /// <summary>The window has the keyboard; the window says so each frame (scripts leave it focused).</summary>
+    public void SetWindowFocused(bool focused) => _rawFocused = focused;
+
     public Vector2 RawPointer => _rawPointer;
     public bool RawPointerDown => _rawPointerDown;
     public IReadOnlyCollection<string> RawKeys => _rawKeys;
@@ -76,6 +80,11 @@ public sealed class InputState
         float key = axis == Horizontal ? _keyH : axis == Vertical ? _keyV : 0f;
         return Math.Clamp(key + _virtualAxes.GetValueOrDefault(axis) + _gamepadAxes.GetValueOrDefault(axis), -1f, 1f);
     }
+
+    public bool WindowFocused { get; private set; } = true;
+
+    /// <summary>The window went to the background this frame.</summary>
+    public bool WindowFocusLost { get; private set; }
 
     public Vector2 PointerPosition { get; private set; }
     public Vector2 PointerDelta { get; private set; }
@@ -98,6 +107,8 @@ public sealed class InputState
         foreach (var k in _held) if (!_rawKeys.Contains(k)) _up.Add(k);
         _held.Clear();
         foreach (var k in _rawKeys) _held.Add(k);
+        WindowFocusLost = WindowFocused && !_rawFocused;
+        WindowFocused = _rawFocused;
 
         _keyH = Smooth(_keyH, KeyTarget(KeyAction.Right, KeyAction.Left), realDelta);
         _keyV = Smooth(_keyV, KeyTarget(KeyAction.Throttle, KeyAction.Reverse), realDelta);

@@ -13,9 +13,20 @@ public sealed class MeshRenderer : Renderer
     private Mesh? _boundsMesh;
     private Bounds _worldBounds;
 
+    private Mesh? _mesh;
     private Material[] _materials = [];
+    private bool _isStatic;
 
-    public Mesh? Mesh { get; set; }
+    public Mesh? Mesh
+    {
+        get => _mesh;
+        set
+        {
+            if (ReferenceEquals(_mesh, value)) return;
+            _mesh = value;
+            NoteStaticChange();
+        }
+    }
 
     /// <summary>The first material; setting it leaves this renderer with that one only (or none).</summary>
     public Material? Material
@@ -23,22 +34,49 @@ public sealed class MeshRenderer : Renderer
         get => _materials.Length > 0 ? _materials[0] : null;
         set
         {
+            if (ReferenceEquals(Material, value) && _materials.Length <= 1) return;
             if (value is null) _materials = [];
             else if (_materials.Length == 1) _materials[0] = value;
             else _materials = [value];
+            NoteStaticChange();
         }
     }
 
     public Material[] Materials
     {
         get => _materials;
-        set => _materials = value;
+        set
+        {
+            _materials = value;
+            NoteStaticChange();
+        }
     }
 
     protected internal override void OnCopied() => _materials = (Material[])_materials.Clone();
 
-    /// <summary>Static crops and scenery that the window may merge into shared buffers.</summary>
-    public bool IsStatic { get; set; }
+    /// <summary>Static crops and scenery that the window may merge into shared buffers; their changes are queued for it (<see cref="RenderRegistry.TakeStaticChanges"/>).</summary>
+    public bool IsStatic
+    {
+        get => _isStatic;
+        set
+        {
+            if (_isStatic == value) return;
+            _isStatic = value;
+            Engine.Rendering.StaticChanged(this);
+        }
+    }
+
+    /// <summary>Waiting in the registry's queue of static changes.</summary>
+    internal bool StaticChangeQueued { get; set; }
+
+    protected internal override void OnEnabled() => NoteStaticChange();
+    protected internal override void OnDisabled() => NoteStaticChange();
+
+    /// <summary>Shown, hidden or moved: a static renderer tells the window's batches.</summary>
+    internal void NoteStaticChange()
+    {
+        if (_isStatic) Engine.Rendering.StaticChanged(this);
+    }
 
     public override Bounds WorldBounds
     {

@@ -13,12 +13,45 @@ public sealed class RenderRegistry
     public List<AudioSource> Sounds { get; } = new();
     public List<Renderer> OtherRenderers { get; } = new();
 
+    private readonly List<MeshRenderer> _staticChanges = new();
+
+    /// <summary>Bumped when a mesh renderer comes or goes.</summary>
+    public int MeshesVersion { get; private set; }
+
+    /// <summary>Bumped when a static mesh renderer goes; with the queue of static changes it tells the window's batches all that changed.</summary>
+    public int StaticVersion { get; private set; }
+
+    internal void StaticChanged(MeshRenderer r)
+    {
+        if (r.StaticChangeQueued) return;
+        r.StaticChangeQueued = true;
+        _staticChanges.Add(r);
+    }
+
+    /// <summary>
+    /// Moves the static mesh renderers (and those just made dynamic) whose showing, pose, mesh or
+    /// material changed since the last call into <paramref name="into"/>, each once.
+    /// </summary>
+    public void TakeStaticChanges(List<MeshRenderer> into)
+    {
+        into.Clear();
+        foreach (var r in _staticChanges) r.StaticChangeQueued = false;
+        into.AddRange(_staticChanges);
+        _staticChanges.Clear();
+    }
+
     internal void Register(Component c)
     {
         switch (c)
         {
             case Camera cam: Cameras.Add(cam); break;
-            case MeshRenderer m: Meshes.Add(m); break;
+            case MeshRenderer m:
+                Meshes.Add(m);
+                MeshesVersion++;
+                // A copy of a static template comes static, and may carry the template's queued mark.
+                m.StaticChangeQueued = false;
+                m.NoteStaticChange();
+                break;
             case SpriteRenderer s: Sprites.Add(s); break;
             case Light l: Lights.Add(l); break;
             case AudioSource a: Sounds.Add(a); break;
@@ -31,7 +64,11 @@ public sealed class RenderRegistry
         switch (c)
         {
             case Camera cam: Cameras.Remove(cam); break;
-            case MeshRenderer m: Meshes.Remove(m); break;
+            case MeshRenderer m:
+                Meshes.Remove(m);
+                MeshesVersion++;
+                if (m.IsStatic) StaticVersion++;
+                break;
             case SpriteRenderer s: Sprites.Remove(s); break;
             case Light l: Lights.Remove(l); break;
             case AudioSource a: Sounds.Remove(a); break;

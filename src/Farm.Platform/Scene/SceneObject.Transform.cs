@@ -1,5 +1,6 @@
 using System.Numerics;
 using Farm.Platform.Core;
+using Farm.Platform.Rendering;
 
 namespace Farm.Platform;
 
@@ -101,6 +102,8 @@ public sealed partial class SceneObject
     {
         _worldDirty = true;
         TransformVersion++;
+        foreach (var c in _components)
+            if (c is MeshRenderer r) r.NoteStaticChange();
         foreach (var c in _children) c.MarkTransformDirty();
     }
 }

@@ -193,9 +193,10 @@ public sealed class UiFocus
             input.OverridePointer(_carried, false);
             return;
         }
-        var move = new Vector2(input.GetAxis(InputState.Horizontal), -input.GetAxis(InputState.Vertical));
+        // The arrows and D-pad at full speed at once, the stick as far as it leans.
+        var move = new Vector2(input.GamepadAxis(InputState.Horizontal), -input.GamepadAxis(InputState.Vertical));
         foreach (var (key, dir) in MoveKeys)
-            if (input.GetKey(key) && !input.Bindings.IsDrivingKey(key)) move += dir;
+            if (input.GetKey(key)) move += dir;
         if (move.LengthSquared() > 1f) move = Vector2.Normalize(move);
         _carried = Vector2.Clamp(_carried + move * CarrySpeed * _engine.Clock.UnscaledDeltaTime, Vector2.Zero,
             new Vector2(Engine.ScreenWidth, Engine.ScreenHeight));

@@ -38,7 +38,7 @@ public static class ContactSheet
             var s = ((ty * shrink) * t.Width + tx * shrink) * 4;
             var d = ((oy + ty) * sheetWidth + ox + tx) * 4;
             var a = t.Pixels![s + 3] / 255f;
-            for (var c = 0; c < 3; c++) sheet[d + c] = (byte)(t.Pixels[s + c] * a + sheet[d + c] * (1 - a));
+            for (var c = 0; c < 3; c++) sheet[d + c] = (byte)(t.Pixels[s + c] + sheet[d + c] * (1 - a));
         }
         return (sheetWidth, height, sheet);
     }

@@ -37,7 +37,7 @@ public class PainterTests
     }
 
     [Fact]
-    public void Edges_are_smoothed_and_colours_come_out_straight()
+    public void Edges_are_smoothed_and_colours_come_out_multiplied_by_alpha()
     {
         var p = new Painter(64, 64);
         p.Fill(Shape.Circle(32, 32, 20.3f), new Color4(1, 0, 0, 0.5f));
@@ -45,7 +45,7 @@ public class PainterTests
         var alphas = Enumerable.Range(0, 64 * 64).Select(i => px[i * 4 + 3]).ToHashSet();
         Assert.Contains(alphas, a => a > 10 && a < 118);
         var centre = (32 * 64 + 32) * 4;
-        Assert.Equal(new byte[] { 255, 0, 0, 128 }, px[centre..(centre + 4)]);
+        Assert.Equal(new byte[] { 128, 0, 0, 128 }, px[centre..(centre + 4)]);
     }
 
     [Fact]
@@ -82,9 +82,9 @@ public class PainterTests
     {
         var p = new Painter(50, 40);
         using (p.Place(0, 0, 0.5f)) p.Fill(Shape.Rect(0, 0, 50, 80), Color4.White);
-        var t = p.ToTexture("half", 2);
-        Assert.Equal((100, 80), (t.Width, t.Height));
-        Assert.Equal(255, t.Pixels![(40 * 100 + 10) * 4 + 3]);
-        Assert.Equal(0, t.Pixels[(40 * 100 + 80) * 4 + 3]);
+        var px = p.ToPixels(2);
+        Assert.Equal(100 * 80 * 4, px.Length);
+        Assert.Equal(255, px[(40 * 100 + 10) * 4 + 3]);
+        Assert.Equal(0, px[(40 * 100 + 80) * 4 + 3]);
     }
 }

@@ -82,11 +82,35 @@ public class StaticBatcherTests
     }
 
     [Fact]
-    public void A_quiet_frame_rebuilds_nothing()
+    public void Crops_under_a_root_follow_its_showing_and_its_moves()
+    {
+        var root = _engine.CreateObject("fieldCrops");
+        var crop = _engine.CreateObject("rooted", root);
+        crop.LocalPosition = new Vector3(1, 0, 8 * StaticBatcher.CellSize + 1);
+        var r = crop.AddComponent<MeshRenderer>();
+        (r.Mesh, r.Material, r.IsStatic) = (Crop, _wheat, true);
+        Update();
+        var chunk = _batcher.Chunks.Single(c => c.Pieces.Any(p => p.Member.Renderer == r));
+
+        root.Position += new Vector3(0, 3, 0);
+        Update();
+        Assert.Equal(3.5f, chunk.Bounds.Max.Y);
+        root.SetActive(false);
+        Update();
+        Assert.Equal(0, chunk.IndexCount);
+        root.SetActive(true);
+        Update();
+        Assert.Equal(12, chunk.IndexCount);
+    }
+
+    [Fact]
+    public void A_quiet_frame_rebuilds_nothing_and_allocates_nothing()
     {
         var before = _batcher.Chunks.Select(c => (c.VertexBuilds, c.IndexBuilds)).ToList();
         Update();
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
         Update();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - bytes);
         Assert.Equal(before, _batcher.Chunks.Select(c => (c.VertexBuilds, c.IndexBuilds)).ToList());
     }
 

@@ -33,6 +33,29 @@ public class AutoplayTests
         Assert.Equal(new Dictionary<string, string?> { ["Harvester"] = "bought", ["control"] = "arrow" }, strings);
     }
 
+    /// <summary>
+    /// Field 1's whole road with the keyboard alone, or the gamepad alone: the focus reaches every button,
+    /// carries the sacks and holds the watering button; the device's pointer never goes down. The play's
+    /// own step and frame limits end it if it stalls.
+    /// </summary>
+    [Theory]
+    [InlineData("keys")]
+    [InlineData("pad")]
+    public void Field_1_is_played_through_without_a_pointer(string input)
+    {
+        using var run = new HeadlessRun();
+        var options = new LaunchOptions { Headless = true, DataDir = run.PathOf("data"), AutoplayField = "field1", AutoplayInput = input };
+        using var session = GameSession.Open(options, TextWriter.Null, GameScenes.Register, logToConsole: false)!;
+        while (session.BeforeFrame())
+        {
+            Assert.False(session.Engine.Input.RawPointerDown);
+            session.Step(Farm.Platform.Headless.HeadlessRunner.FrameTime);
+        }
+        Assert.Contains("planted, sown, watered, harvested and sold", session.Autoplay!.Summary);
+        Assert.Equal((950, 0, 1), (session.Engine.Prefs.GetInt("TotalCoins"), session.Engine.Prefs.GetInt("levelNumber"), session.Engine.Prefs.GetInt("cornUnlocked")));
+        Assert.Equal(0, session.Faults);
+    }
+
     [Fact]
     public void A_field_that_cannot_be_planted_fails_the_run_naming_the_step()
     {

@@ -1,4 +1,6 @@
 using System.Runtime.Versioning;
+using Farm.Platform;
+using Farm.Platform.Storage;
 using Farm.Tests.Desktop;
 using Farm.Tests.EngineLayer;
 
@@ -107,6 +109,82 @@ public sealed class ProgramProcessTests : IDisposable
             if (wrong.Count > 0) failures.Add($"{name}: {string.Join("; ", wrong)}");
         }
         Assert.Empty(failures);
+    }
+
+    /// <summary>
+    /// The program killed (SIGKILL) while it saves as fast as it can: a script flips the driving controls every few
+    /// frames and the settings carry 600 KB of padding, so saving takes most of its time and the kills land inside
+    /// saves (a temp file left behind shows it). Three folders, eight kills each, the program restarted on the folder
+    /// it was killed in: every time, the settings and their backup open complete, with the old or the new value.
+    /// </summary>
+    [Fact]
+    public async Task Killing_the_program_while_it_saves_leaves_the_old_or_the_new_settings_complete()
+    {
+        string pad = new('x', 600_000);
+        string script = _run.Write("toggle.txt", "wait 30\n" + string.Concat(Enumerable.Repeat(
+            "tap @SettingsButton\ntap @AircraftControlButton\ntap @SettingsButton\ntap @ArrowControlButton\n", 5000)));
+        var random = new Random(12);
+        var delays = Enumerable.Range(0, 24).Select(_ => random.Next(0, 400)).ToArray();
+
+        var folders = Enumerable.Range(0, 3).Select(async folder =>
+        {
+            string data = Directory.CreateDirectory(_run.PathOf($"killed{folder}")).FullName;
+            File.WriteAllText(Path.Combine(data, "prefs.json"),
+                $$$"""{"ints": {"TotalCoins": 500, "Played": 1}, "strings": {"Harvester": "bought", "control": "arrow", "pad": "{{{pad}}}"}}""");
+            var problems = new List<string>();
+            int midSave = 0;
+            for (int kill = 0; kill < 8; kill++)
+            {
+                using var process = FarmProcess.Start(["--headless", "--replay", script, "--data-dir", data]);
+                _ = process.StandardOutput.ReadToEndAsync();
+                _ = process.StandardError.ReadToEndAsync();
+                string log = Path.Combine(data, "farm.log");
+                int flipsBefore = Flips(log);
+                var waited = System.Diagnostics.Stopwatch.StartNew();
+                while (Flips(log) == flipsBefore && !process.HasExited && waited.Elapsed < FarmProcess.Deadline) await Task.Delay(20);
+                await Task.Delay(delays[folder * 8 + kill]);
+                process.Kill();
+                await process.WaitForExitAsync().WaitAsync(FarmProcess.Deadline);
+
+                if (File.Exists(Path.Combine(data, "prefs.json.tmp"))) midSave++;
+                foreach (string file in new[] { "prefs.json", "prefs.json.bak" })
+                {
+                    string? wrong = Check(Path.Combine(data, file), pad);
+                    if (wrong != null) problems.Add($"{Path.GetFileName(data)}, kill {kill}, {file}: {wrong}");
+                }
+            }
+            return (problems, midSave);
+        }).ToList();
+
+        var results = await Task.WhenAll(folders);
+        Assert.Empty(results.SelectMany(r => r.problems));
+        Assert.True(results.Sum(r => r.midSave) > 0, "no kill landed inside a save");
+
+        static int Flips(string log)
+        {
+            try
+            {
+                using var reader = new StreamReader(new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete));
+                return reader.ReadToEnd().Split('\n').Count(l => l is "aircraft" or "arrow");
+            }
+            catch (FileNotFoundException)
+            {
+                return 0;
+            }
+        }
+    }
+
+    /// <summary>Opens a copy of one settings file as the only file of a folder; says what is wrong with it, or null.</summary>
+    private string? Check(string file, string pad)
+    {
+        if (!File.Exists(file)) return file.EndsWith(".bak", StringComparison.Ordinal) ? null : "missing";
+        string copy = Directory.CreateDirectory(_run.PathOf("check-" + Guid.NewGuid().ToString("N"))).FullName;
+        File.Copy(file, Path.Combine(copy, "prefs.json"));
+        var log = new DebugLog(toStandardError: false);
+        using var prefs = Prefs.Open(copy, log);
+        if (log.Lines.FirstOrDefault(l => l.StartsWith("warning: ", StringComparison.Ordinal)) is { } warning) return warning;
+        if (prefs.GetString("pad") != pad) return "the padding is not whole";
+        return prefs.GetString("control") is "arrow" or "aircraft" ? null : $"control is '{prefs.GetString("control")}'";
     }
 
     private static string Sparse(string path, long length)

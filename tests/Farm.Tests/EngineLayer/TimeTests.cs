@@ -83,6 +83,42 @@ public class TimeTests
         Assert.Equal(50, c.Steps);
     }
 
+    public static TheoryData<float[], float, int, double> Frames => new()
+    {
+        // frame lengths, time scale, physics steps, game time
+        // Short frames carry what is left of a step over to the next frame.
+        { Enumerable.Repeat(1 / 60f, 60).ToArray(), 1f, 50, 1.0 },
+        { Enumerable.Repeat(0.03f, 10).ToArray(), 1f, 15, 0.3 },
+        // A stall counts as a tenth of a second.
+        { [0.5f], 1f, 5, 0.1 },
+        { [2f, 0.02f], 1f, 6, 0.12 },
+        // At most five steps a frame, and what they could not catch up is dropped, not owed.
+        { [0.1f], 2f, 5, 0.2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Frames))]
+    public void Physics_steps_come_from_whole_fixed_steps_of_clamped_scaled_time(float[] frames, float timeScale, int steps, double gameTime)
+    {
+        var (engine, c) = Setup();
+        engine.Clock.TimeScale = timeScale;
+        double start = engine.Clock.GameTime;
+        foreach (var dt in frames) engine.Step(dt);
+        Assert.Equal(steps, c.Steps);
+        Assert.Equal(gameTime, engine.Clock.GameTime - start, 4);
+    }
+
+    [Fact]
+    public void A_capped_frame_leaves_no_steps_owed_to_the_next()
+    {
+        var (engine, c) = Setup();
+        engine.Clock.TimeScale = 4f;
+        engine.Step(0.1f);
+        engine.Clock.TimeScale = 1f;
+        engine.Step(0.02f);
+        Assert.Equal(5 + 1, c.Steps);
+    }
+
     [Fact]
     public void Invocations_run_on_inactive_objects_repeat_and_end_with_the_component()
     {

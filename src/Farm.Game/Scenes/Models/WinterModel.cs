@@ -70,11 +70,25 @@ public static class WinterModel
             {
                 float y = (1.4f + i * 1.3f) * s;
                 float r = (2.1f - i * 0.55f) * s;
-                b.Cylinder(Place(at + new Vector3(0, y + 0.9f * s, 0), upright), r, 0.02f, 1.8f * s, 8, Fir);
-                b.Cylinder(Place(at + new Vector3(0, y + 1.35f * s, 0), upright), r * 0.55f, 0.02f, 0.9f * s, 8, Snow);
+                Cone(b, at + new Vector3(0, y, 0), r, 1.8f * s, Fir);
+                Cone(b, at + new Vector3(0, y + 0.9f * s, 0), r * 0.55f, 0.9f * s, Snow);
             }
         }
         return b.Build("Firs", bakeSun: true, ambient: 0.6f);
+    }
+
+    /// <summary>An upright cone's sides only: its base is never seen from above, and the forest is most of the track's triangles.</summary>
+    private static void Cone(MeshBuilder b, Vector3 baseCentre, float radius, float height, Color4 color)
+    {
+        const int segments = 8;
+        var tip = baseCentre + new Vector3(0, height, 0);
+        for (int i = 0; i < segments; i++)
+        {
+            float a0 = MathF.Tau * i / segments, a1 = MathF.Tau * (i + 1) / segments;
+            var p0 = baseCentre + new Vector3(MathF.Cos(a0), 0, MathF.Sin(a0)) * radius;
+            var p1 = baseCentre + new Vector3(MathF.Cos(a1), 0, MathF.Sin(a1)) * radius;
+            b.Face([p0, p1, tip], (p0 + p1) / 2 - baseCentre + new Vector3(0, radius * 0.5f, 0), color);
+        }
     }
 
     /// <summary>Grey boulders with snow on top.</summary>

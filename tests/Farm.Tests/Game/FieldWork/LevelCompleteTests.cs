@@ -69,6 +69,22 @@ public class LevelCompleteTests
         Assert.Contains("====这里会有插屏====", run.Screen.Log);
     }
 
+    [Theory]
+    [InlineData("arrow", "ArrowControl")]
+    [InlineData("aircraft", "AircraftControl")]
+    public void Opening_the_panel_hides_the_driving_controls_in_use_and_asks_for_one_interstitial(string scheme, string controls)
+    {
+        using var run = new FieldRun("field3", StageCode.ToSow, p => p.SetString(Keys.Control, scheme));
+        Assert.True(run.Screen.Shown(controls));
+        const string request = "====这里会有插屏====";
+        int requests = run.Screen.Log.Count(l => l == request);
+
+        Open(run);
+
+        Assert.False(run.Screen.Shown("ArrowControl") || run.Screen.Shown("AircraftControl") || run.Screen.Shown("MainPanel"));
+        Assert.Equal(requests + 1, run.Screen.Log.Count(l => l == request));
+    }
+
     [Fact]
     public void The_score_counts_up_by_two_a_frame_to_150_and_stays()
     {

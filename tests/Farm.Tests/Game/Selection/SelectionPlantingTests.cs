@@ -46,8 +46,12 @@ public class SelectionPlantingTests
     public void The_first_road_of_a_fresh_install_plants_wheat_then_enters_its_field()
     {
         using var run = Start();
+        run.Step();
+        Assert.True(run.Shown("hand"));
         run.DragOnto("wheat", "field1");
         Assert.Equal((1, 14), (run.Prefs.GetInt(Keys.LevelNumber), run.SpriteId("field1")));
+        // The drag hint gives way to the tap hint.
+        Assert.False(run.Shown("hand"));
         Assert.True(run.Shown("hand1"));
 
         run.TapWorld("field1");
