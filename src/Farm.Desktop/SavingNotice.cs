@@ -23,8 +23,8 @@ internal static class SavingNotice
             _ when secondsSinceStart >= RecoveryShownSeconds => (null, null),
             _ => prefs.Recovery switch
             {
-                PrefsRecovery.FromBackup => ("Your saved game was damaged and has been restored from its backup.",
-                    "存档已损坏，已从备份恢复。"),
+                PrefsRecovery.FromBackup => ("Your saved game was damaged or missing and has been restored from its backup.",
+                    "存档已损坏或丢失，已从备份恢复。"),
                 PrefsRecovery.FromDefaults => ("Your saved game was damaged and there was no good backup: the game starts afresh.",
                     "存档已损坏，也没有完好的备份：游戏重新开始。"),
                 _ => ((string?)null, (string?)null),

@@ -21,6 +21,15 @@ public sealed class RenderRegistry
     /// <summary>Bumped when a static mesh renderer goes; with the queue of static changes it tells the window's batches all that changed.</summary>
     public int StaticVersion { get; private set; }
 
+    // A static renderer went: the window sorts all of them again, so the queue says nothing more. Emptying
+    // it also keeps it from holding gone renderers where nothing takes the changes (headless runs).
+    private void ForgetStaticChanges()
+    {
+        StaticVersion++;
+        foreach (var r in _staticChanges) r.StaticChangeQueued = false;
+        _staticChanges.Clear();
+    }
+
     internal void StaticChanged(MeshRenderer r)
     {
         if (r.StaticChangeQueued) return;
@@ -67,7 +76,7 @@ public sealed class RenderRegistry
             case MeshRenderer m:
                 Meshes.Remove(m);
                 MeshesVersion++;
-                if (m.IsStatic) StaticVersion++;
+                if (m.IsStatic) ForgetStaticChanges();
                 break;
             case SpriteRenderer s: Sprites.Remove(s); break;
             case Light l: Lights.Remove(l); break;

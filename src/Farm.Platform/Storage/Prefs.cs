@@ -59,6 +59,8 @@ public sealed class Prefs : IDisposable
 
         var prefs = new Prefs(file, fileLock, log, reason);
         prefs.Recovery = file.Load(prefs.ints, prefs.strings, log, mayMoveFiles: reason == NotSavingReason.None);
+        // What the backup gave back is written as the file at the first save, even if nothing changes in play.
+        prefs.dirty = prefs.Recovery == PrefsRecovery.FromBackup;
         return prefs;
     }
 

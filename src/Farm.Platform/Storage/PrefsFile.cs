@@ -43,12 +43,14 @@ internal sealed class PrefsFile
     /// </summary>
     public PrefsRecovery Load(Dictionary<string, int> ints, Dictionary<string, string> strings, ILogSink log, bool mayMoveFiles)
     {
-        if (FileKind.Of(path).What == FileKind.Type.Missing)
+        bool missing = FileKind.Of(path).What == FileKind.Type.Missing;
+        if (missing && FileKind.Of(backupPath).What == FileKind.Type.Missing)
         {
             log.Info($"prefs: no saved settings in {dir}, starting fresh");
             return PrefsRecovery.None;
         }
-        string? damage = TryLoad(path, ints, strings, log);
+        // A backup without its file (removed by hand, or set aside by a run that then saved nothing) still holds the game.
+        string? damage = missing ? "" : TryLoad(path, ints, strings, log);
         if (damage == null)
         {
             currentIsGood = true;
@@ -57,13 +59,13 @@ internal sealed class PrefsFile
         }
         ints.Clear();
         strings.Clear();
-        string kept = mayMoveFiles ? SetAside(path, log) : "";
+        string what = missing ? $"{FileName} is missing" : $"{FileName} is damaged ({damage}){(mayMoveFiles ? SetAside(path, log) : "")}";
         if (FileKind.Of(backupPath).What != FileKind.Type.Missing)
         {
             string? backupDamage = TryLoad(backupPath, ints, strings, log);
             if (backupDamage == null)
             {
-                log.Warn($"prefs: {FileName} is damaged ({damage}){kept}; restored from {BackupName}");
+                log.Warn($"prefs: {what}; restored from {BackupName}");
                 return PrefsRecovery.FromBackup;
             }
             ints.Clear();
@@ -71,7 +73,7 @@ internal sealed class PrefsFile
             string backupKept = mayMoveFiles ? SetAside(backupPath, log) : "";
             log.Warn($"prefs: {BackupName} is damaged too ({backupDamage}){backupKept}");
         }
-        log.Warn($"prefs: {FileName} is damaged ({damage}){kept}; starting from defaults");
+        log.Warn($"prefs: {what}; starting from defaults");
         return PrefsRecovery.FromDefaults;
     }
 

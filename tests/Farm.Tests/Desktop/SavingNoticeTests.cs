@@ -24,8 +24,8 @@ public sealed class SavingNoticeTests : IDisposable
         { "second copy", "CN", "进度没有保存：另一个游戏", true },
         { "refuses writes", "EN", "Progress is not being saved: the data folder cannot be written", true },
         { "refuses writes", "APP", "进度没有保存：无法写入数据文件夹", true },
-        { "damaged, good backup", "EN", "Your saved game was damaged and has been restored from its backup", false },
-        { "damaged, good backup", "CN", "存档已损坏，已从备份恢复", false },
+        { "damaged, good backup", "EN", "Your saved game was damaged or missing and has been restored from its backup", false },
+        { "damaged, good backup", "CN", "存档已损坏或丢失，已从备份恢复", false },
         { "damaged, no backup", "EN", "Your saved game was damaged and there was no good backup", false },
     };
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Farm.Desktop.Rendering;
 using Farm.Platform;
 using Farm.Platform.Core;
@@ -101,6 +102,30 @@ public class StaticBatcherTests
         root.SetActive(true);
         Update();
         Assert.Equal(12, chunk.IndexCount);
+    }
+
+    [Fact]
+    public void The_change_queue_keeps_no_renderer_of_an_unloaded_scene_when_nothing_takes_it()
+    {
+        // Headless runs have no window to take the changes: a reload must still let the old scene go.
+        var gone = GoneAfterReload();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Assert.False(gone.IsAlive);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private WeakReference GoneAfterReload()
+    {
+        using var engine = new Engine();
+        engine.Scenes.Register(0, e => AddCrop(e, Vector3.One));
+        engine.Scenes.LoadNow(0);
+        var renderer = _crops[^1].GetComponent<MeshRenderer>()!;
+        renderer.Owner.Position += Vector3.UnitX;
+        _crops.Clear();
+        engine.Scenes.Reload();
+        engine.Step(1f / 60f);
+        return new WeakReference(renderer);
     }
 
     [Fact]

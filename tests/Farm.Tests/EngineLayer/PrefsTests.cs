@@ -153,6 +153,29 @@ public sealed class PrefsTests : IDisposable
         Assert.DoesNotContain(reopenLog.Lines, l => l.StartsWith("warn: "));
     }
 
+    /// <summary>A run that restores from the backup and then changes nothing must still leave the file behind: else the next start, finding no file, would begin afresh.</summary>
+    [Theory]
+    [InlineData("{}", "prefs.json is damaged (there is no \"ints\" section); kept as prefs.json.damaged-")]
+    [InlineData(null, "prefs.json is missing; restored from prefs.json.bak")]
+    public void What_the_backup_gave_back_is_saved_even_if_play_changes_nothing(string? main, string warning)
+    {
+        string dir = Dir("restored");
+        if (main != null)
+            File.WriteAllText(Path.Combine(dir, "prefs.json"), main);
+        File.WriteAllText(Path.Combine(dir, "prefs.json.bak"), GoodBackup);
+
+        using (var prefs = Prefs.Open(dir, log))
+        {
+            Assert.Equal(PrefsRecovery.FromBackup, prefs.Recovery);
+            Assert.Contains(log.Lines, l => l.StartsWith("warn: prefs: " + warning, StringComparison.Ordinal));
+        }
+
+        var reopenLog = new RecordingLog();
+        using var reopened = Prefs.Open(dir, reopenLog);
+        Assert.Equal((500, "bought", PrefsRecovery.None), (reopened.GetInt("TotalCoins"), reopened.GetString("Harvester"), reopened.Recovery));
+        Assert.DoesNotContain(reopenLog.Lines, l => l.StartsWith("warn: "));
+    }
+
     [Fact]
     public void A_damaged_backup_behind_a_damaged_file_is_kept_aside_too()
     {

@@ -103,6 +103,25 @@ public sealed class PresentationTests : IDisposable
     }
 
     [Fact]
+    public void A_raw_image_scrolls_with_the_material_a_scroller_moves()
+    {
+        var canvas = _engine.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var band = _engine.CreateObject("Clouds", canvas);
+        band.AddComponent<UiRect>();
+        var clouds = band.AddComponent<UiRawImage>();
+        clouds.UvRect = new Vector4(0f, 0f, 2f, 1f);
+        clouds.Material = new Material("clouds", Color4.White);
+        clouds.Material.TextureScale = new Vector2(0.5f, 1f);
+        var scroll = band.AddComponent<scrollUv>();
+        (scroll.mat, scroll.uvAnimationRate) = (clouds.Material, new Vector2(0.25f, 0f));
+        Frames.Run(_engine, 2f);
+        var drawn = clouds.DrawnUvRect;
+        Assert.Equal(0.5f, drawn.X, 3);
+        Assert.Equal(new Vector3(0f, 1f, 1f), new Vector3(drawn.Y, drawn.Z, drawn.W));
+    }
+
+    [Fact]
     public void The_water_spray_follows_the_watering_button_frame_by_frame()
     {
         var jet = _engine.CreateObject("Jet");
