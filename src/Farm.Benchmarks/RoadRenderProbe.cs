@@ -17,6 +17,7 @@ internal sealed class RoadRenderProbe(string stageKey, string? screenshot) : Fra
     private readonly Stopwatch _sinceLoad = new();
     private readonly ScreenChanges _changes = new();
     private IBenchWindow _window = null!;
+    private string _size = "";
     private Stretch? _current;
     private bool _steady, _stepped, _pictureTaken, _dropFrame;
     private long _lastStep, _stepStart, _drawStart, _drawEnd, _bytesAtDraw;
@@ -26,6 +27,8 @@ internal sealed class RoadRenderProbe(string stageKey, string? screenshot) : Fra
     public override void Opened(IBenchWindow window)
     {
         _window = window;
+        // Read now: the report is written after the window has closed.
+        _size = $"{window.BackBufferWidth}×{window.BackBufferHeight}";
         _changes.Watch(window.Engine);
         window.Engine.Scenes.Loaded += OnLoaded;
         OnLoaded(window.Engine.Scenes.CurrentIndex);
@@ -117,7 +120,7 @@ internal sealed class RoadRenderProbe(string stageKey, string? screenshot) : Fra
             double fps = 1000.0 / f.Mean;
             int n = Math.Max(1, s.Drawn);
             bool field = name.StartsWith("field", StringComparison.Ordinal);
-            yield return $"render, {name}, {_window.BackBufferWidth}×{_window.BackBufferHeight}, steady over {f.Count} frames: mean {fps:0.0} fps ({f.Mean:0.00} ms), " +
+            yield return $"render, {name}, {_size}, steady over {f.Count} frames: mean {fps:0.0} fps ({f.Mean:0.00} ms), " +
                          $"frame time p50 {f.Percentile(50):0.00} / p95 {f.Percentile(95):0.00} / p99 {f.Percentile(99):0.00} / max {f.Max:0.00} ms; " +
                          $"step {s.StepMs / f.Count:0.00}, draw {s.DrawMs / n:0.00}, present {s.PresentMs / n:0.00} ms; " +
                          $"{s.DrawCalls / (double)n:0} draw calls, {s.Triangles / (double)n:0} triangles, {s.DrawBytes / (double)f.Count:0} bytes allocated drawing a frame; " +
