@@ -12,6 +12,7 @@ public static class BenchmarkTable
         ["render"] = RenderBenchmark.Run,
         ["startup"] = StartupBenchmark.Run,
         ["track-physics"] = PhysicsStepBenchmarks.TrackScene,
+        ["track-render"] = RenderBenchmark.Track,
     };
 
     public static IEnumerable<string> Names => All.Keys.Order(StringComparer.Ordinal);

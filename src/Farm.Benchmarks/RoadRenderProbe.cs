@@ -17,18 +17,17 @@ internal sealed class RoadRenderProbe(string stageKey, string? screenshot) : Fra
     private readonly Stopwatch _sinceLoad = new();
     private readonly ScreenChanges _changes = new();
     private IBenchWindow _window = null!;
-    private string _size = "";
     private Stretch? _current;
     private bool _steady, _stepped, _pictureTaken, _dropFrame;
     private long _lastStep, _stepStart, _drawStart, _drawEnd, _bytesAtDraw;
+    // Kept while the window is open: the report is written after it has closed.
+    private int _width, _height;
 
     private Engine Engine => _window.Engine;
 
     public override void Opened(IBenchWindow window)
     {
         _window = window;
-        // Read now: the report is written after the window has closed.
-        _size = $"{window.BackBufferWidth}×{window.BackBufferHeight}";
         _changes.Watch(window.Engine);
         window.Engine.Scenes.Loaded += OnLoaded;
         OnLoaded(window.Engine.Scenes.CurrentIndex);
@@ -43,6 +42,7 @@ internal sealed class RoadRenderProbe(string stageKey, string? screenshot) : Fra
             GameScenes.Field => $"field stage {Engine.Prefs.GetInt(stageKey)}",
             GameScenes.Store => "store",
             GameScenes.Market => "market",
+            GameScenes.Track => "winter track",
             _ => $"scene {scene}",
         };
         if (!_stretches.TryGetValue(name, out _current))
@@ -99,6 +99,7 @@ internal sealed class RoadRenderProbe(string stageKey, string? screenshot) : Fra
         s.Drawn++;
         s.DrawMs += Stopwatch.GetElapsedTime(_drawStart, _drawEnd).TotalMilliseconds;
         s.PresentMs += Stopwatch.GetElapsedTime(_drawEnd).TotalMilliseconds;
+        (_width, _height) = (_window.BackBufferWidth, _window.BackBufferHeight);
         var (calls, triangles) = _window.LastFrameMetrics;
         s.DrawCalls += calls;
         s.Triangles += triangles;
@@ -119,8 +120,8 @@ internal sealed class RoadRenderProbe(string stageKey, string? screenshot) : Fra
             }
             double fps = 1000.0 / f.Mean;
             int n = Math.Max(1, s.Drawn);
-            bool field = name.StartsWith("field", StringComparison.Ordinal);
-            yield return $"render, {name}, {_size}, steady over {f.Count} frames: mean {fps:0.0} fps ({f.Mean:0.00} ms), " +
+            bool field = name.StartsWith("field", StringComparison.Ordinal) || name == "winter track";
+            yield return $"render, {name}, {_width}×{_height}, steady over {f.Count} frames: mean {fps:0.0} fps ({f.Mean:0.00} ms), " +
                          $"frame time p50 {f.Percentile(50):0.00} / p95 {f.Percentile(95):0.00} / p99 {f.Percentile(99):0.00} / max {f.Max:0.00} ms; " +
                          $"step {s.StepMs / f.Count:0.00}, draw {s.DrawMs / n:0.00}, present {s.PresentMs / n:0.00} ms; " +
                          $"{s.DrawCalls / (double)n:0} draw calls, {s.Triangles / (double)n:0} triangles, {s.DrawBytes / (double)f.Count:0} bytes allocated drawing a frame; " +

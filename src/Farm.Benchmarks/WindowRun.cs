@@ -7,6 +7,9 @@ public sealed record WindowRun(int Scene, int Width, int Height, int Seed)
 {
     public string? AutoplayField { get; init; }
 
+    /// <summary>The autoplay drives a lap of the winter track instead of a field's road.</summary>
+    public bool AutoplayTrack { get; init; }
+
     /// <summary>How many times the autoplay plays its field's road, each from the menu.</summary>
     public int Roads { get; init; } = 1;
 

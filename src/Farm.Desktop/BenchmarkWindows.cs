@@ -14,7 +14,7 @@ internal sealed class BenchmarkWindows(LaunchOptions options) : IGameWindows
             var session = options with
             {
                 Bench = null, Headless = false, Frames = null, Replay = null, Record = null, Dump = null, Screenshot = null,
-                Scene = run.Scene, Width = run.Width, Height = run.Height, Seed = run.Seed, AutoplayField = run.AutoplayField, AutoplayRoads = run.Roads, DataDir = dataDir.FullName,
+                Scene = run.Scene, Width = run.Width, Height = run.Height, Seed = run.Seed, AutoplayField = run.AutoplayField, AutoplayTrack = run.AutoplayTrack, AutoplayRoads = run.Roads, DataDir = dataDir.FullName,
             };
             using var game = GameSession.Open(session, Console.Error, engine =>
             {

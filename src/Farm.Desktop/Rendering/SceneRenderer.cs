@@ -74,6 +74,7 @@ internal sealed class SceneRenderer : IDisposable
         Ui.DrawBars(box);
         Ui.Begin(box);
         Ui.Draw(engine.Ui.DrawOrder());
+        if (engine.Focus is { Visible: true, Current: { } focused } focus && focus.WorldFrameOf(focused) is { } frame) Ui.DrawHighlightRing(frame);
         if (notice != null) Ui.DrawNotice(notice);
         Ui.End();
         Profile?.Mark(RenderProfile.Canvases);

@@ -164,6 +164,9 @@ internal sealed class UiDrawer : IDisposable
 
     private static readonly Color4 HighlightRing = new(1f, 0.86f, 0.25f, 0.95f);
 
+    /// <summary>The ring around a focused world target, on the reference screen (x, y, width, height).</summary>
+    public void DrawHighlightRing(System.Numerics.Vector4 r) => DrawHighlightRing(new RectangleF(r.X, r.Y, r.Z, r.W));
+
     // A warm frame just outside the button, under its picture, so round and square faces both show it.
     private void DrawHighlightRing(RectangleF r)
     {

@@ -52,16 +52,14 @@ public static class FieldMotion
         b.Box(new Vector3((length - wall) / 2, height / 2, 0f), new Vector3(wall, height, width), Palette.WoodDark);
         b.Box(new Vector3(-(length - wall) / 2, height / 2, 0f), new Vector3(wall, height, width), Palette.WoodDark);
         b.Box(new Vector3(0f, 0.05f, 0f), new Vector3(length, 0.1f, width), Palette.WoodDark);
-        var box = trough.AddComponent<MeshRenderer>();
-        (box.Mesh, box.Material) = (b.Build("Trough"), materials.Painted);
-
-        var water = engine.CreateObject("TroughWater", trough);
-        water.LocalPosition = new Vector3(0f, height - 0.12f, 0f);
-        water.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-        var surface = water.AddComponent<MeshRenderer>();
-        surface.Mesh = TwoSidedQuad("TroughWater", new Vector2(length - 2 * wall, width - 2 * wall), new Vector2(2f, 0.6f));
-        surface.Material = new Material("TroughWater", Color4.White, GameArt.Texture("tex/water")) { Unlit = true };
-        water.AddComponent<scrollUv>().uvAnimationRate = new Vector2(0.12f, 0.04f);
+        // One renderer, two materials: the wooden box, and the water on top whose texture slides.
+        var surface = TwoSidedQuad("TroughWater", new Vector2(length - 2 * wall, width - 2 * wall), new Vector2(2f, 0.6f));
+        var waterPlace = Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateTranslation(0f, height - 0.12f, 0f);
+        var r = trough.AddComponent<MeshRenderer>();
+        r.Mesh = Mesh.Combine("Trough", [(b.Build("TroughBox"), Matrix4x4.Identity), (surface, waterPlace)], partsAsSubMeshes: true);
+        r.Materials = [materials.Painted, new Material("TroughWater", Color4.White, GameArt.Texture("tex/water")) { Unlit = true }];
+        var ripple = trough.AddComponent<ScrollingUVs>();
+        (ripple.materialIndex, ripple.uvAnimationRate) = (1, new Vector2(0.12f, 0.04f));
     }
 
     /// <summary>A quad in the XY plane about its object, seen from both sides, its texture repeated <paramref name="uvRepeat"/> times.</summary>

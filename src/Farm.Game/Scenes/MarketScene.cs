@@ -40,6 +40,7 @@ public static class MarketScene
         WorldSprite(engine, "Background", GameArt.Sprite("bg/market"), Vector2.Zero, -10);
         var cart = WorldSprite(engine, "DumpRect", GameArt.Sprite("market/basket"), CartAt, 1);
         ScreenMotion.DownArrow(engine, "DropArrow", CartAt + new Vector2(0f, cart.Size.Y / 2), 3);
+        ScreenMotion.RightArrow(engine, "WayArrow", (ItemAt + CartAt) / 2 + new Vector2(-0.6f, 0.3f), 3);
         ScoreDisplay(engine);
 
         var selling = engine.CreateObject("SellingScene");

@@ -29,7 +29,7 @@ public static class ScreenMotion
         return clouds;
     }
 
-    /// <summary>Sparkles of the market's collection that twinkle at random over a 2D screen's world.</summary>
+    /// <summary>Sparkles of the market's collection that twinkle at random and turn slowly over a 2D screen's world.</summary>
     public static void Twinkles(Engine engine, int sortingOrder, params Vector2[] places)
     {
         for (int i = 0; i < places.Length; i++)
@@ -41,11 +41,21 @@ public static class ScreenMotion
             sparkle.SetSprite(GameArt.Market, SparkleId);
             sparkle.SortingOrder = sortingOrder;
             obj.AddComponent<BlinkEffect>();
+            obj.AddComponent<Rotation>();
         }
     }
 
     /// <summary>The sparkle's id in <see cref="GameArt.Market"/>.</summary>
     private const int SparkleId = 1;
+
+    /// <summary>A world arrow on a 2D screen pointing right from <paramref name="at"/>, nudging that way.</summary>
+    public static SpriteRenderer RightArrow(Engine engine, string name, Vector2 at, int sortingOrder)
+    {
+        var arrow = WorldSprite(engine, name, GameArt.Sprite("icon/arrow_down"), at, sortingOrder);
+        arrow.Owner.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+        arrow.Owner.AddComponent<LeftArrowEffect>();
+        return arrow;
+    }
 
     /// <summary>A world arrow on a 2D screen, bobbing with its tip just over <paramref name="tip"/>.</summary>
     public static SpriteRenderer DownArrow(Engine engine, string name, Vector2 tip, int sortingOrder)

@@ -81,6 +81,8 @@ public sealed class DebugLog : ILogSink, IDisposable
 
     private void OpenFile()
     {
+        // Opening a FIFO for writing waits for a reader for ever; a device (say /dev/full) opens and is written like a file.
+        if (FileKind.Of(_filePath!).What == FileKind.Type.Fifo) throw new IOException("it is a FIFO");
         var stream = new FileStream(_filePath!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
         _fileBytes = stream.Length;
         _file = new StreamWriter(stream) { AutoFlush = true };

@@ -8,7 +8,7 @@ namespace Farm.Platform.Storage;
 /// </summary>
 internal readonly record struct FileKind(FileKind.Type What, long Length)
 {
-    public enum Type { Missing, Regular, Folder, Other }
+    public enum Type { Missing, Regular, Folder, Fifo, Other }
 
     public static FileKind Of(string path)
     {
@@ -24,7 +24,7 @@ internal readonly record struct FileKind(FileKind.Type What, long Length)
     public string Describe() => What switch
     {
         Type.Folder => "a folder",
-        Type.Other => "not a regular file",
+        Type.Fifo or Type.Other => "not a regular file",
         _ => "a file",
     };
 
@@ -32,7 +32,7 @@ internal readonly record struct FileKind(FileKind.Type What, long Length)
     private const int AtFdCwd = -100;
     private const uint StatxType = 0x1, StatxSize = 0x200;
     private const int ModeOffset = 28, SizeOffset = 40, BufferSize = 256;
-    private const int TypeMask = 0xF000, RegularType = 0x8000, FolderType = 0x4000;
+    private const int TypeMask = 0xF000, RegularType = 0x8000, FolderType = 0x4000, FifoType = 0x1000;
     private const int NoSuchFile = 2;
 
     private static FileKind? LinuxStat(string path)
@@ -49,7 +49,7 @@ internal readonly record struct FileKind(FileKind.Type What, long Length)
         }
         int mode = BitConverter.ToUInt16(buffer, ModeOffset) & TypeMask;
         long length = BitConverter.ToInt64(buffer, SizeOffset);
-        return new FileKind(mode switch { RegularType => Type.Regular, FolderType => Type.Folder, _ => Type.Other }, length);
+        return new FileKind(mode switch { RegularType => Type.Regular, FolderType => Type.Folder, FifoType => Type.Fifo, _ => Type.Other }, length);
     }
 
     [DllImport("libc", SetLastError = true)]

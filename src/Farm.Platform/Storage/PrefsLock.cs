@@ -18,6 +18,13 @@ internal sealed class PrefsLock : IDisposable
         string path = Path.Combine(dataDir, FileName);
         refusal = null;
         reason = NotSavingReason.None;
+        if (FileKind.Of(path).What is not (FileKind.Type.Missing or FileKind.Type.Regular))
+        {
+            // Opening a FIFO would wait for a writer for ever.
+            refusal = $"{path} is not a regular file";
+            reason = NotSavingReason.FolderRefused;
+            return null;
+        }
         try
         {
             // Read access is enough for the lock and still works in a folder made read-only later.

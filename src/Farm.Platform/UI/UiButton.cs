@@ -18,7 +18,7 @@ public sealed class UiButton : Component
     public Sprite? HighlightedSprite { get; set; }
     public Sprite? PressedSprite { get; set; }
     public Sprite? DisabledSprite { get; set; }
-    public Color4 HighlightedTint { get; set; } = new(1f, 0.95f, 0.8f);
+    public Color4 HighlightedTint { get; set; } = new(1f, 0.97f, 0.9f);
     public Color4 PressedTint { get; set; } = new(0.78f, 0.78f, 0.78f);
     public Color4 DisabledTint { get; set; } = new(0.6f, 0.6f, 0.6f, 0.6f);
 

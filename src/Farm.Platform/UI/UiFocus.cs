@@ -34,6 +34,8 @@ public sealed class UiFocus
     private bool _carrying;
     private bool _dropped;
     private bool _tapping;
+    // The pointer goes back from the carried one to the device's: a jump that is no player's move.
+    private bool _pointerJumps;
 
     internal UiFocus(Engine engine) => _engine = engine;
 
@@ -70,12 +72,15 @@ public sealed class UiFocus
         {
             // The carried pointer has let go; the device's pointer takes over without hiding the focus.
             _dropped = false;
+            _pointerJumps = true;
             input.ClearPointerOverride();
             return;
         }
         bool lost = Current != null && !Reachable(Current);
         if (lost) Set(null);
-        if (input.PointerDelta != Vector2.Zero || input.PointerDown)
+        bool jumped = _pointerJumps;
+        _pointerJumps = false;
+        if (!jumped && (input.PointerDelta != Vector2.Zero || input.PointerDown))
         {
             Visible = false;
             Set(null);
@@ -83,7 +88,13 @@ public sealed class UiFocus
         Hover(Visible ? null : ButtonUnder(input.PointerPosition));
         if (Suspended) return;
 
-        if (lost && Visible) Set(DefaultTarget());
+        // A button that went away (pressed, its panel closed) hands the focus on, except to a driver,
+        // whose stray Enter should press nothing.
+        if (lost && Visible)
+        {
+            if (DrivingKeysReserved) Visible = false;
+            else Set(DefaultTarget());
+        }
         if (input.GetKeyDown("Tab")) Show(NextInReadingOrder());
         foreach (var (key, dir) in MoveKeys)
         {
@@ -147,6 +158,18 @@ public sealed class UiFocus
         ? b.Owner.GetComponent<UiRect>()!.ScreenCenter
         : WorldToScreen(target.Owner.Position) ?? new Vector2(-1f, -1f);
 
+    /// <summary>Where a world target's 2D collider lies on the reference screen (x, y, width, height); null for a button.</summary>
+    public Vector4? WorldFrameOf(Component target)
+    {
+        if (target is not WorldTarget || target.Owner.GetComponent<BoxCollider2D>() is not { } box) return null;
+        var (c, h) = box.WorldBox;
+        if (WorldToScreen(new Vector3(c - h, target.Owner.Position.Z)) is not { } a || WorldToScreen(new Vector3(c + h, target.Owner.Position.Z)) is not { } b)
+            return null;
+        var min = Vector2.Min(a, b);
+        var size = Vector2.Abs(b - a);
+        return new Vector4(min.X, min.Y, size.X, size.Y);
+    }
+
     private void Set(Component? target)
     {
         if (Current is UiButton old) old.IsFocused = false;
@@ -166,8 +189,12 @@ public sealed class UiFocus
 
     private void Submit()
     {
-        Visible = true;
-        Current ??= DefaultTarget();
+        // The first press only shows where the focus is.
+        if (Current == null)
+        {
+            Show(DefaultTarget());
+            return;
+        }
         switch (Current)
         {
             case UiButton b:

@@ -63,6 +63,19 @@ public sealed class ProgramProcessTests : IDisposable
         Assert.Equal("farm: Bad file descriptor", Assert.Single(Lines(errors)));
     }
 
+    /// <summary>A FIFO where the log or the folder's lock goes would hold the start for ever if opened: the game starts and plays on.</summary>
+    [Theory]
+    [InlineData("farm.log", "warning: log: cannot write")]
+    [InlineData("prefs.lock", "prefs.lock is not a regular file; this copy plays on from memory")]
+    public async Task A_FIFO_in_the_data_folder_holds_nothing_up(string name, string warning)
+    {
+        string data = Directory.CreateDirectory(_run.PathOf("data")).FullName;
+        SettingsDamage.Kinds["a FIFO"](Path.Combine(data, name));
+        var (exit, _, errors) = await FarmProcess.Run(["--headless", "--frames", "20", "--data-dir", data]);
+        Assert.True(exit == 0, errors);
+        Assert.Contains(warning, errors);
+    }
+
     /// <summary>
     /// Every kind of damaged settings file, each in a folder of its own with a good backup (and two without one), a few
     /// programs at a time: each starts, plays its frames, keeps the damaged file aside, says what it did, and saves on

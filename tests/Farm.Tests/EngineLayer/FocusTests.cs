@@ -163,6 +163,14 @@ public class FocusTests
         g.Engine.Input.Bindings.TryBind(KeyAction.Right, 0, "L");
         g.Press("Right");
         Assert.Equal("c", g.Focused);
+
+        // A driver's focused button goes away: the focus hides, and a stray Enter presses nothing.
+        g.Buttons["c"].Owner.SetActive(false);
+        g.Engine.Step(1 / 60f);
+        Assert.Null(g.Focused);
+        g.Press("Enter");
+        Assert.Empty(g.Clicks);
+        Assert.NotNull(g.Focused);
     }
 
     private sealed class Touches : Component
@@ -186,6 +194,8 @@ public class FocusTests
         var touches = sack.AddComponent<Touches>();
         g.Engine.Step(1 / 60f);
 
+        g.Press("PadA"); // the first press shows the focus on the sack, the second picks it up
+        Assert.False(g.Engine.Focus.IsCarrying);
         g.Press("PadA");
         g.Engine.Step(1 / 60f);
         Assert.True(g.Engine.Focus.IsCarrying);

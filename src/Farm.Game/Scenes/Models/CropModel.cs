@@ -28,7 +28,7 @@ public static class CropModel
     }
 
     /// <summary>
-    /// A ripe plant of a crop standing on the ground, about a metre across, sun baked in: 20–28 triangles,
+    /// A ripe plant of a crop standing on the ground, about a metre across, sun baked in: 10–20 triangles,
     /// so a plot of 700 stays cheap in the merged static buffers.
     /// </summary>
     public static Mesh RipeCrop(string crop)
@@ -36,39 +36,44 @@ public static class CropModel
         var b = new MeshBuilder();
         switch (crop)
         {
-            case "wheat": Tuft(b, 0.95f, 0.8f, Color4.FromHex(0xE0B040), Color4.FromHex(0xFFE070)); break;
-            case "rice": Tuft(b, 0.8f, 0.75f, Color4.FromHex(0x7FA63A), Color4.FromHex(0xD8C85C)); break;
-            case "pumpkin":
-                b.Ball(new Vector3(0, 0.27f, 0), new Vector3(0.4f, 0.27f, 0.4f), 3, 6, Color4.FromHex(0xF08A24));
-                TwoSided(b, [new(-0.55f, 0.03f, -0.1f), new(-0.1f, 0.03f, -0.45f), new(0.2f, 0.03f, 0.1f), new(-0.25f, 0.03f, 0.4f)], Palette.Leaf);
-                break;
+            case "wheat": Tuft(b, 1f, 0.85f, Color4.FromHex(0xB8923A), Color4.FromHex(0xFFDD66)); break;
+            case "rice": Tuft(b, 0.85f, 0.8f, Color4.FromHex(0x6E9A34), Color4.FromHex(0xE2CF60)); break;
+            case "pumpkin": b.Ball(new Vector3(0, 0.27f, 0), new Vector3(0.42f, 0.28f, 0.42f), 3, 5, Color4.FromHex(0xF08A24)); break;
             case "sunflower":
-                b.Box(MeshBuilder.Place(new Vector3(0, 0.65f, 0)), new Vector3(0.07f, 1.3f, 0.07f), Palette.Leaf, bottom: false);
-                var head = MeshBuilder.Place(new Vector3(0, 1.38f, -0.05f), new Vector3(-15f, 0, 0));
-                b.Box(head, new Vector3(0.62f, 0.62f, 0.1f), Color4.FromHex(0xF7C21E));
-                b.Box(MeshBuilder.Place(new Vector3(0, 1.38f, -0.11f), new Vector3(-15f, 0, 0)), new Vector3(0.3f, 0.3f, 0.02f), Color4.FromHex(0x6B3F1D), bottom: false);
+                TwoSided(b, [new(-0.04f, 0f, 0f), new(0.04f, 0f, 0f), new(0.04f, 1.3f, 0f), new(-0.04f, 1.3f, 0f)], Palette.Leaf);
+                var tilt = MeshBuilder.Place(new Vector3(0, 1.38f, -0.04f), new Vector3(-15f, 0, 0));
+                TwoSided(b, Corners(tilt, 0.34f, 0f), Color4.FromHex(0xF7C21E));
+                b.Face(Corners(tilt, 0.16f, -0.02f), Vector3.Transform(-Vector3.UnitZ, Quaternion.CreateFromRotationMatrix(tilt)), Color4.FromHex(0x6B3F1D));
                 break;
-            default:
-                b.Ball(new Vector3(0, 0.24f, 0), new Vector3(0.38f, 0.26f, 0.38f), 3, 6, Color4.FromHex(0x9ACD5A));
-                break;
+            default: b.Ball(new Vector3(0, 0.24f, 0), new Vector3(0.4f, 0.27f, 0.4f), 3, 5, Color4.FromHex(0x9ACD5A)); break;
         }
         // Mostly upright faces: a higher ambient keeps them from going dull on the side away from the sun.
         return b.Build("Ripe " + crop, bakeSun: true, ambient: 0.75f);
     }
 
-    /// <summary>Three crossed blades of stalks under ears, seen from every side: 24 triangles.</summary>
+    /// <summary>The corners of a square of half side <paramref name="half"/> in the XY plane of a placement, <paramref name="z"/> in front.</summary>
+    private static Vector3[] Corners(Matrix4x4 placement, float half, float z) =>
+        [.. new[] { new Vector3(-half, -half, z), new Vector3(half, -half, z), new Vector3(half, half, z), new Vector3(-half, half, z) }
+            .Select(c => Vector3.Transform(c, placement))];
+
+    /// <summary>Two crossed blades of stalks, each crowned by three spiky ears, seen from every side: 20 triangles.</summary>
     private static void Tuft(MeshBuilder b, float height, float width, Color4 stalks, Color4 ears)
     {
-        float stalkTop = height * 0.58f;
-        for (int i = 0; i < 3; i++)
+        float stalkTop = height * 0.5f;
+        for (int i = 0; i < 2; i++)
         {
-            float a = i * MathF.PI / 3f;
+            float a = MathF.PI / 4f + i * MathF.PI / 2f;
             var across = new Vector3(MathF.Cos(a), 0, MathF.Sin(a)) * (width / 2f);
             var low = Vector3.UnitY * 0.02f;
             var mid = Vector3.UnitY * stalkTop;
-            var top = Vector3.UnitY * height;
-            TwoSided(b, [low - across * 0.7f, low + across * 0.7f, mid + across, mid - across], stalks);
-            TwoSided(b, [mid - across, mid + across, top + across * 0.8f, top - across * 0.8f], ears);
+            TwoSided(b, [low - across * 0.6f, low + across * 0.6f, mid + across, mid - across], stalks);
+            for (int k = 0; k < 3; k++)
+            {
+                var left = mid + across * (-1f + k * 2f / 3f);
+                var right = mid + across * (-1f + (k + 1) * 2f / 3f);
+                var tip = (left + right) / 2f + across * ((k - 1) * 0.25f) + Vector3.UnitY * (height - stalkTop) * (k == 1 ? 1f : 0.85f);
+                TwoSided(b, [left, right, tip], ears);
+            }
         }
     }
 
