@@ -113,8 +113,7 @@ public static class FieldCrops
 
             var look = engine.CreateObject("CropLook", crop);
             (look.LocalPosition, look.LocalScale) = (new Vector3(0f, -0.9f, 0f), new Vector3(2f));
-            // Sunflowers turn their heads to the south, where the sun and the tractor come from.
-            look.LocalRotation = MathUtil.Euler(0f, f.Crop == "sunflower" ? random.Next(-25, 25) : random.Next(0, 360), 0f);
+            look.LocalRotation = MathUtil.Euler(0f, random.Next(0, 360), 0f);
             var r = look.AddComponent<MeshRenderer>();
             (r.Mesh, r.Material, r.IsStatic, r.Enabled) = (plant, materials.Scenery, true, false);
             targets.Add(s);
