@@ -19,7 +19,7 @@ public static class MenuScene
     public static string RateUrl = "", MoreUrl = "";
 
     private static readonly Vector2 Center = new(0.5f, 0.5f);
-    private static readonly string[] Crops = ["wheat", "corn", "rice", "pumpkin", "sunflower", "cabbage"];
+    private static readonly string[] Crops = CropArt.Crops;
 
     public static void Build(Engine engine)
     {
