@@ -1,12 +1,13 @@
+using Farm.Game.State;
 using Farm.Platform.Core;
 using static Farm.Game.Art.Ink;
 
 namespace Farm.Game.Art;
 
-/// <summary>The six crops as icons (drawn in a 100-pixel box) and as sacks or crates ready to sell.</summary>
+/// <summary>The crops as icons (drawn in a 100-pixel box) and as sacks or crates ready to sell.</summary>
 internal static class CropArt
 {
-    public static readonly string[] Crops = ["wheat", "corn", "rice", "pumpkin", "sunflower", "cabbage"];
+    public static readonly string[] Crops = [.. FieldCatalogue.Fields.Select(f => f.Crop)];
 
     public static IEnumerable<ArtEntry> Entries()
     {

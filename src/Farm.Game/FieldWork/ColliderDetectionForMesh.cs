@@ -44,8 +44,8 @@ public sealed class ColliderDetectionForMesh : Component
     public SceneObject tractorwheel1, tractorwheel2, tractorwheel3, tractorwheel4;
     public SceneObject carsPakage;
     public SceneObject wateringButton;
-    public SceneObject wheatPlane, cornPlane, ricePlane, pumpkinPlane, sugarCanePlane, cabbagePlane;
-    public SceneObject wheatWPlane, cornWPlane, riceWPlane, pumpkinWPlane, sugarWCanePlane, cabbageWPlane;
+    /// <summary>Each field's crop plane and watered plane, in catalogue order.</summary>
+    public SceneObject[] cropPlanes = [], wateredPlanes = [];
     public SceneObject mainPanel;
     public SceneObject SellingPoint;
     public SceneObject levelComplete, stars, stars1;
@@ -58,11 +58,9 @@ public sealed class ColliderDetectionForMesh : Component
 
     private FieldInfo? Field => FieldCatalogue.ById(selectionOfField.field);
 
-    private SceneObject CropPlane(FieldInfo f) =>
-        new[] { wheatPlane, cornPlane, ricePlane, pumpkinPlane, sugarCanePlane, cabbagePlane }[f.Index];
+    private SceneObject CropPlane(FieldInfo f) => cropPlanes[f.Index];
 
-    private SceneObject WateredPlane(FieldInfo f) =>
-        new[] { wheatWPlane, cornWPlane, riceWPlane, pumpkinWPlane, sugarWCanePlane, cabbageWPlane }[f.Index];
+    private SceneObject WateredPlane(FieldInfo f) => wateredPlanes[f.Index];
 
     // ---- set-up ----
 
@@ -105,12 +103,12 @@ public sealed class ColliderDetectionForMesh : Component
         plowTool.SetActive(false);
         seedingTool.SetActive(true);
         CropPlane(f).SetActive(true);
-        if (f.Number is 1 or 3)
+        if (f.SeedsStandTall)
             foreach (var s in seed) s.LocalScale = new Vector3(1f, 1.5f, 1f);
         foreach (var target in wheatSeed)
         {
             SetCollider(target, false);
-            if (f.Number == 2) SetRenderer<MeshRenderer>(target, false);
+            if (f.HarvestsItsSowing) SetRenderer<MeshRenderer>(target, false);
             else SetRenderer<SpriteRenderer>(target, false);
         }
     }
@@ -140,7 +138,7 @@ public sealed class ColliderDetectionForMesh : Component
         foreach (var wheel in new[] { tractorwheel1, tractorwheel2, tractorwheel3, tractorwheel4 }) wheel.SetActive(false);
         CropPlane(f).SetActive(true);
         instructionToTap.Text = FieldInstructions.Say(FieldInstructions.TapToHarvest);
-        if (f.Number == 2)
+        if (f.HarvestsItsSowing)
         {
             // The sown plants themselves become what the harvester cuts.
             foreach (var s in seed)
@@ -219,7 +217,7 @@ public sealed class ColliderDetectionForMesh : Component
             Prefs.SetInt(f.StageKey, StageCode.ToSell);
             stars.SetActive(true);
             stars1.SetActive(true);
-            if (f.Number == 4) Time.TimeScale = 0f;
+            if (f.PausesOnComplete) Time.TimeScale = 0f;
             levelComplete.SetActive(true);
         }
     }
@@ -265,7 +263,7 @@ public sealed class ColliderDetectionForMesh : Component
     private void Cut(SceneObject target)
     {
         var sprite = target.GetComponent<SpriteRenderer>();
-        if (Field is { Number: 1 or 3 })
+        if (Field is { CutRemovesTrigger: true })
         {
             if (sprite != null) sprite.Enabled = false;
             if (target.GetComponent<BoxCollider>() is { } box) Engine.Destroy(box);

@@ -97,7 +97,7 @@ public static class FieldHud
     private static (UiText instruction, UiText toTap) Instructions(SceneObject canvas)
     {
         var instruction = Pill(canvas, "InstructionBox", "instruction", new Vector2(0.5f, 0f), new Vector2(60, 52), new Vector2(560, 64));
-        var toTap = Pill(canvas, "TapHintBox", "instructionToTap", Vector2.One, ToolButtonAt - new Vector2(20, 112), new Vector2(250, 50));
+        var toTap = Pill(canvas, "TapHintBox", "instructionToTap", Vector2.One, ToolButtonAt - new Vector2(90, 112), new Vector2(360, 50));
         return (instruction, toTap);
     }
 

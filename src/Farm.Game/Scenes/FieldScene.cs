@@ -2,6 +2,7 @@ using System.Numerics;
 using Farm.Game.Art;
 using Farm.Game.Scenes.Models;
 using Farm.Game.Vehicle;
+using Farm.Game.State;
 using Farm.Platform;
 using Farm.Platform.Core;
 using Farm.Platform.Physics;
@@ -51,8 +52,8 @@ public static class FieldScene
         new(-22f, 0f, 96f), new(22f, 0f, 96f),
     ];
 
-    public static readonly string[] CropPlaneNames = ["wheatPlane", "cornPlane", "ricePlane", "pumpkinPlane", "sugarCanePlane", "cabbagePlane"];
-    public static readonly string[] WateredPlaneNames = ["wheatWPlane", "cornWPlane", "riceWPlane", "pumpkinWPlane", "sugarWCanePlane", "cabbageWPlane"];
+    public static readonly string[] CropPlaneNames = [.. FieldCatalogue.Fields.Select(f => f.CropPlane)];
+    public static readonly string[] WateredPlaneNames = [.. FieldCatalogue.Fields.Select(f => f.WateredPlane)];
 
     /// <summary>Where the tractor stands at load (ground under the middle of its wheels), facing north.</summary>
     public static readonly Vector3 VehicleStart = new(0f, 0f, -6f);
@@ -196,7 +197,7 @@ public static class FieldScene
     /// <summary>The crop's picture and the field's number on the front of its sign.</summary>
     private static void SignFace(Engine engine, SceneObject parent, int field, Vector3 boardFront)
     {
-        var info = State.FieldCatalogue.Fields[field];
+        var info = FieldCatalogue.Fields[field];
         var picture = engine.CreateObject("SignPicture" + info.Number, parent);
         picture.Position = boardFront + new Vector3(-0.65f, 0f, 0f);
         var crop = picture.AddComponent<SpriteRenderer>();

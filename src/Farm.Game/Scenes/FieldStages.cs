@@ -142,10 +142,8 @@ public static class FieldStages
             scene.Vehicle.Tractor.WheelRightFront, scene.Vehicle.Tractor.WheelLeftBack, scene.Vehicle.Tractor.WheelRightBack);
         d.carsPakage = scene.Vehicle.Group;
         d.wateringButton = hud.WateringButton;
-        var planes = scene.Fields.Select(f => f.CropPlane).ToArray();
-        var wet = scene.Fields.Select(f => f.WateredPlane).ToArray();
-        (d.wheatPlane, d.cornPlane, d.ricePlane, d.pumpkinPlane, d.sugarCanePlane, d.cabbagePlane) = (planes[0], planes[1], planes[2], planes[3], planes[4], planes[5]);
-        (d.wheatWPlane, d.cornWPlane, d.riceWPlane, d.pumpkinWPlane, d.sugarWCanePlane, d.cabbageWPlane) = (wet[0], wet[1], wet[2], wet[3], wet[4], wet[5]);
+        d.cropPlanes = [.. scene.Fields.Select(f => f.CropPlane)];
+        d.wateredPlanes = [.. scene.Fields.Select(f => f.WateredPlane)];
         d.mainPanel = hud.MainPanel;
         (d.levelComplete, d.stars, d.stars1) = (hud.LevelComplete, hud.Stars, hud.Stars1);
         (d.fadeInPanel, d.loadingPanel) = (hud.FadeIn, hud.Loading);

@@ -19,7 +19,7 @@ public static class MenuScene
     public static string RateUrl = "", MoreUrl = "";
 
     private static readonly Vector2 Center = new(0.5f, 0.5f);
-    private static readonly string[] Crops = ["wheat", "corn", "rice", "pumpkin", "sunflower", "cabbage"];
+    private static readonly string[] Crops = CropArt.Crops;
 
     public static void Build(Engine engine)
     {
@@ -104,7 +104,8 @@ public static class MenuScene
         CoinBox(panel, Vector2.Zero, new Vector2(150, 56));
         TrackButton(panel);
 
-        ArtButton(panel, "ExitButton", "icon/exit", new Vector2(1f, 0f), new Vector2(-64, 60), new Vector2(92, 92));
+        // Escape on the menu asks to leave, as the exit button does.
+        ArtButton(panel, "ExitButton", "icon/exit", new Vector2(1f, 0f), new Vector2(-64, 60), new Vector2(92, 92)).IsCancel = true;
 
         (string name, string art, string label, string chinese, Action click)[] row =
         [

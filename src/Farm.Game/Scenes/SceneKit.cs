@@ -6,6 +6,7 @@ using Farm.Game.I18n;
 using Farm.Platform;
 using Farm.Platform.Core;
 using Farm.Platform.Rendering;
+using Farm.Platform.Storage;
 using Farm.Platform.UI;
 
 namespace Farm.Game.Scenes;
@@ -160,11 +161,12 @@ public static class SceneKit
     /// <summary>
     /// The ad scheduler and the language manager come with the menu and live for the run. A domestic build
     /// started straight at a later scene makes them there, since its language follows the scheduler's
-    /// region; without them the screens stay English, which is what the other builds show anyway.
+    /// region (or the player's choice of Chinese); without them the screens stay English, which is what
+    /// the other builds show anyway.
     /// </summary>
     public static void RunWideObjects(Engine engine)
     {
-        if (ADManager._instance != null || AdObjects.Region == gnhw.EN) return;
+        if (ADManager._instance != null || AdObjects.Region == gnhw.EN && engine.Settings.Language != PlayerSettings.Chinese) return;
         AdObjects.Build(engine);
         Translate.Manager(engine);
     }

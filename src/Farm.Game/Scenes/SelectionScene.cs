@@ -50,11 +50,6 @@ public static class SelectionScene
         ("Harvest", "Cut the crop, then sell it", "收割", "收割庄稼，再拿去卖", "icon/harvester"),
     ];
 
-    private static readonly Dictionary<string, string> CropNames = new()
-    {
-        ["wheat"] = "小麦", ["corn"] = "玉米", ["rice"] = "水稻", ["pumpkin"] = "南瓜", ["sunflower"] = "向日葵", ["cabbage"] = "卷心菜",
-    };
-
     public static void Build(Engine engine)
     {
         RunWideObjects(engine);
@@ -193,7 +188,7 @@ public static class SelectionScene
         ClickButton(panel, "PauseButton", "icon/pause", Vector2.Zero, new Vector2(156, 62), new Vector2(84, 84), controller.pausePressed, click);
         foreach (var f in FieldCatalogue.Fields)
             Text(panel, f.Crop + "Label", char.ToUpperInvariant(f.Crop[0]) + f.Crop[1..], 26, Color4.White, Vector2.Zero, PlotAt(f) + new Vector2(0, 110),
-                new Vector2(240, 34), bold: true).Chinese(CropNames[f.Crop]).Outline = true;
+                new Vector2(240, 34), bold: true).Chinese(f.ChineseName).Outline = true;
         CoinBox(panel, new Vector2(0f, 1f), new Vector2(130, -44));
         GuideBoard(panel, controller, click);
         return panel;

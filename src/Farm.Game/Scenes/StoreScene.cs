@@ -28,7 +28,7 @@ public static class StoreScene
         WorldSprite(engine, "Harvester", GameArt.Sprite("store/harvester"), new Vector2(0f, 1.45f), 0).Owner.LocalScale = new Vector3(0.52f, 0.52f, 1f);
         Sign(engine, "RentSign", "Rent", "store/tag_rent", RentAt, 1.1f);
         Sign(engine, "PurchaseSign", "Purchase", "store/tag_buy", PurchaseAt, 1.1f);
-        Sign(engine, "BackSign", "backButton", "icon/back", BackAt, 0.72f);
+        Sign(engine, "BackSign", "backButton", "icon/back", BackAt, 0.72f).IsCancel = true;
 
         var canvas = Canvas(engine);
         var ribbon = Picture(canvas, "TitleRibbon", GameArt.Sprite("ui/ribbon"), new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(520, 116));
@@ -45,13 +45,13 @@ public static class StoreScene
         store.loading = LoadingPanel(canvas, "loading");
     }
 
-    private static void Sign(Engine engine, string name, string tag, string art, Vector2 at, float scale)
+    private static WorldTarget Sign(Engine engine, string name, string tag, string art, Vector2 at, float scale)
     {
         var sprite = WorldSprite(engine, name, GameArt.Sprite(art), at, 1);
         sprite.Owner.Tag = tag;
         sprite.Owner.LocalScale = new Vector3(scale, scale, 1f);
         sprite.Owner.AddComponent<BoxCollider2D>().Size = sprite.Size;
-        sprite.Owner.AddComponent<WorldTarget>();
+        return sprite.Owner.AddComponent<WorldTarget>();
     }
 
     private static void SignText(SceneObject canvas, string name, (string english, string chinese) label, string price, (string english, string chinese) note,

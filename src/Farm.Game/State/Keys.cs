@@ -3,23 +3,22 @@ namespace Farm.Game.State;
 /// <summary>Every stored key of the game. Keys are case-sensitive; absent keys read 0 or "".</summary>
 public static class Keys
 {
-    // Stage of each field (see StageCode); "levelNumber" is field 1.
-    public const string LevelNumber = "levelNumber";
-    public const string LevelNumber2 = "levelNumber2";
-    public const string LevelNumber3 = "levelNumber3";
-    public const string LevelNumber4 = "levelNumber4";
-    public const string LevelNumber5 = "levelNumber5";
-    public const string LevelNumber6 = "levelNumber6";
+    // The fields' own keys live in FieldCatalogue; these name the first six for the code and scripts that pick one.
+    public static string LevelNumber => FieldCatalogue.Fields[0].StageKey;
+    public static string LevelNumber2 => FieldCatalogue.Fields[1].StageKey;
+    public static string LevelNumber3 => FieldCatalogue.Fields[2].StageKey;
+    public static string LevelNumber4 => FieldCatalogue.Fields[3].StageKey;
+    public static string LevelNumber5 => FieldCatalogue.Fields[4].StageKey;
+    public static string LevelNumber6 => FieldCatalogue.Fields[5].StageKey;
 
     /// <summary>A separate lower-case family only the level and trough resets touch; no field logic reads it.</summary>
-    public static readonly IReadOnlyList<string> LowerLevelNumbers =
-        new[] { "levelnumber", "levelnumber2", "levelnumber3", "levelnumber4", "levelnumber5", "levelnumber6" };
+    public static IReadOnlyList<string> LowerLevelNumbers { get; } = [.. FieldCatalogue.LowerStageKeys];
 
-    public const string CornUnlocked = "cornUnlocked";
-    public const string RiceUnlocked = "riceUnlocked";
-    public const string PumpkinUnlocked = "pumpkinUnlocked";
-    public const string SunflowerUnlocked = "sunflowerUnlocked";
-    public const string CabbageUnlocked = "cabbageUnlocked";
+    public static string CornUnlocked => FieldCatalogue.Fields[1].OpenedBy!;
+    public static string RiceUnlocked => FieldCatalogue.Fields[2].OpenedBy!;
+    public static string PumpkinUnlocked => FieldCatalogue.Fields[3].OpenedBy!;
+    public static string SunflowerUnlocked => FieldCatalogue.Fields[4].OpenedBy!;
+    public static string CabbageUnlocked => FieldCatalogue.Fields[5].OpenedBy!;
 
     public const string PlowingScore = "PlowingScore";
     public const string SeedingScore = "SeedingScore";
@@ -41,8 +40,7 @@ public static class Keys
     /// <summary>Every key with the kind of value stored under it; nothing else is ever stored.</summary>
     public static readonly IReadOnlyList<StoredKey> All =
     [
-        .. FieldCatalogue.StageKeys.Concat(LowerLevelNumbers)
-            .Concat([CornUnlocked, RiceUnlocked, PumpkinUnlocked, SunflowerUnlocked, CabbageUnlocked])
+        .. FieldCatalogue.StageKeys.Concat(FieldCatalogue.LowerStageKeys).Concat(FieldCatalogue.UnlockKeys)
             .Concat([PlowingScore, SeedingScore, WateringScore, HarvestingScore, TotalCoins, Played, VivoGameCenterDay])
             .Select(k => new StoredKey(k, StoredKind.Int)),
         new(Harvester, StoredKind.String),

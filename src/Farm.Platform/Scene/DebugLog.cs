@@ -29,6 +29,9 @@ public sealed class DebugLog : ILogSink, IDisposable
         if (filePath is null) return;
         try
         {
+            // The log is the first to write into a fresh data folder, so it makes the folder.
+            string? folder = Path.GetDirectoryName(filePath);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
             if (File.Exists(filePath) && new FileInfo(filePath).Length >= maxFileBytes) Rotate();
             OpenFile();
         }

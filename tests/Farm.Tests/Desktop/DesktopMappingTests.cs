@@ -62,4 +62,11 @@ public class DesktopMappingTests
     {
         Assert.Equal(octaves, SoundPlayer.ToOctaves(factor), 3);
     }
+
+    [Fact]
+    public void Every_bindable_key_name_is_a_key_the_window_reports()
+    {
+        var window = Enum.GetNames<Microsoft.Xna.Framework.Input.Keys>().ToHashSet();
+        Assert.All(Farm.Platform.Input.KeyNames.All, n => Assert.Contains(n, window));
+    }
 }

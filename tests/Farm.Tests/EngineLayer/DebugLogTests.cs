@@ -38,6 +38,21 @@ public sealed class DebugLogTests
     }
 
     [Fact]
+    public void The_first_run_on_a_fresh_data_folder_keeps_its_log_and_a_folder_that_cannot_be_made_plays_on()
+    {
+        using var run = new HeadlessRun();
+        string fresh = run.PathOf(Path.Combine("new", "data"));
+        var (code, _, _) = run.Run(new LaunchOptions { DataDir = fresh, Frames = 3 });
+        Assert.Equal(0, code);
+        Assert.Contains($"data folder {fresh}", File.ReadAllText(Path.Combine(fresh, "farm.log")));
+
+        string underAFile = Path.Combine(run.Write("a-file", ""), "data");
+        (code, _, _) = run.Run(new LaunchOptions { DataDir = underAFile, Frames = 3 });
+        Assert.Equal(0, code);
+        Assert.False(File.Exists(Path.Combine(underAFile, "farm.log")));
+    }
+
+    [Fact]
     public void The_log_file_rotates_at_its_limit_and_memory_keeps_only_the_latest_lines()
     {
         using var run = new HeadlessRun();

@@ -83,6 +83,40 @@ public class CameraTests
     }
 
     [Fact]
+    public void Tilting_turns_a_quarter_of_the_way_each_step_at_follow_speed_five()
+    {
+        var rig = new Rig(c => c.tiltWithSlopes = true);
+        rig.Car.Rotation = MathUtil.Euler(0f, 0f, 20f);
+        var before = rig.Camera.Owner.Rotation;
+        rig.Step(0.02f);
+        var expected = Quaternion.Normalize(Quaternion.Lerp(before, rig.Follow.goalRot, 0.25f));
+        Assert.True(MathF.Abs(Quaternion.Dot(expected, rig.Camera.Owner.Rotation)) > 0.99999f);
+        Assert.True(MathF.Abs(Quaternion.Dot(rig.Follow.goalRot, rig.Camera.Owner.Rotation)) < 0.999f);
+    }
+
+    [Theory]
+    [InlineData(true, 4f, 1.5f, -1f)]
+    [InlineData(false, 1f, 1.5f, 4f)]
+    public void The_camera_looks_at_the_offset_point_in_the_cars_frame_or_the_worlds(bool useCarRotation, float x, float y, float z)
+    {
+        var rig = new Rig(c =>
+        {
+            c.lookAtOffset = new Vector3(1f, 1.5f, 4f);
+            c.useCarRotation = useCarRotation;
+        });
+        rig.Car.Rotation = MathUtil.Euler(0f, 90f, 0f);
+        rig.Step(0.02f);
+        var look = rig.Follow.finalLookPos - rig.Car.Position;
+        Assert.Equal(new Vector3(x, y, z), look, new Vector3Near(1e-4f));
+    }
+
+    private sealed class Vector3Near(float tolerance) : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
+        public int GetHashCode(Vector3 v) => 0;
+    }
+
+    [Fact]
     public void The_field_of_view_is_capped_and_the_frame_rate_target_set()
     {
         var rig = new Rig();

@@ -42,6 +42,56 @@ public class DrivingTests
     }
 
     [Theory]
+    // Each step the steering input covers a smoothstep of the steering setting of the way to the stick.
+    [InlineData(0.25f, 0.15625f, 0.2880859f)]
+    [InlineData(0.5f, 0.5f, 0.75f)]
+    [InlineData(20f, 1f, 1f)]
+    public void The_steering_input_eases_to_the_stick_by_a_smoothstep_of_the_steering_setting(float steering, float afterOne, float afterTwo)
+    {
+        using var f = Floating(v => v.steering = steering);
+        f.Freeze();
+        f.Engine.Input.SetGamepadAxis(InputState.Horizontal, 1f);
+        f.Steps(1);
+        Assert.Equal(afterOne, f.Vehicle.inputX, 4);
+        f.Steps(1);
+        Assert.Equal(afterTwo, f.Vehicle.inputX, 4);
+    }
+
+    [Fact]
+    public void The_root_follows_the_chassis_a_tenth_of_the_way_at_rest_and_turns_a_fifth()
+    {
+        using var f = Floating();
+        f.Freeze();
+        var v = f.Vehicle;
+        f.Steps(1);
+        var from = v.Owner.Position;
+        var to = from + new Vector3(0f, 0f, 10f);
+        v.physicsBody.Position = to;
+        v.physicsBody.Rotation = MathUtil.Euler(0f, 90f, 0f);
+        f.Steps(1);
+
+        Assert.Equal(vehicleController.SlerpVector(from, to, 0.1f), v.Owner.Position);
+        Assert.Equal(18f, Yaw(v.Owner), 2);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_wheels_lean_with_the_body_only_when_asked(bool wheelTiltWithBody)
+    {
+        using var f = Floating(v => v.wheelTiltWithBody = wheelTiltWithBody);
+        f.Freeze();
+        var v = f.Vehicle;
+        v.suspensionBody.Rotation = MathUtil.Euler(0f, 0f, 10f);
+        f.Steps(10);
+
+        float bodyRoll = MathUtil.SignedAngle(v.vehicleBody.EulerAngles.Z);
+        Assert.InRange(bodyRoll, 5f, 10f);
+        Assert.Equal(0f, MathUtil.SignedAngle(v.Owner.EulerAngles.Z), 2);
+        Assert.Equal(wheelTiltWithBody ? bodyRoll : 0f, MathUtil.SignedAngle(v.wheels.EulerAngles.Z), 2);
+    }
+
+    [Theory]
     [InlineData(1f, 0, 0, 0f, 32f)]    // no tyre down but only just airborne: still drives
     [InlineData(1f, 0, 0, 1f, 0f)]     // long in the air: no drive
     [InlineData(1f, 1, 0, 0f, 32f)]    // a front tyre down
@@ -214,37 +264,44 @@ public class DrivingTests
         Assert.True(v.brakesON);
     }
 
-    [Fact]
-    public void An_indicator_blinks_in_a_one_second_wave_and_goes_out_only_when_dark()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_indicator_blinks_in_a_one_second_wave_and_goes_out_only_when_dark(bool left)
     {
         using var f = Floating(Lights);
         var v = f.Vehicle;
         var input = f.Engine.Input;
-        input.SetGamepadAxis(InputState.Horizontal, -1f);
+        float toward = left ? -1f : 1f;
+        bool On() => left ? v.indLeftON : v.indRightON;
+        bool OtherOn() => left ? v.indRightON : v.indLeftON;
+        var lamp = left ? v.indicatorLEFT! : v.indicatorRIGHT!;
+        input.SetGamepadAxis(InputState.Horizontal, toward);
         f.Frames(3);
-        Assert.True(v.indLeftON);
-        Assert.Same(v.indicatorON, v.indicatorLEFT!.Material);
+        Assert.True(On());
+        Assert.Same(v.indicatorON, lamp.Material);
 
-        // The right one cannot start while the left blinks, nor can the left go out while it glows.
+        // The other one cannot start while this one blinks, nor can this one go out while it glows.
         f.Frames(17);
-        input.SetGamepadAxis(InputState.Horizontal, 1f);
+        input.SetGamepadAxis(InputState.Horizontal, -toward);
         f.Frames(2);
-        Assert.True(v.indLeftON);
-        Assert.False(v.indRightON);
+        Assert.True(On());
+        Assert.False(OtherOn());
         input.SetGamepadAxis(InputState.Horizontal, 0f);
 
         float peak = 0f;
         int frames = 0;
-        while (v.indLeftON && frames < 120)
+        while (On() && frames < 120)
         {
             f.Frames(1);
             frames++;
             peak = MathF.Max(peak, v.indicatorON.EmissionColor.R);
         }
-        Assert.False(v.indLeftON);
-        Assert.Same(v.indicatorOFF, v.indicatorLEFT.Material);
+        Assert.False(On());
+        Assert.Same(v.indicatorOFF, lamp.Material);
         Assert.True(frames <= 60, $"went out after {frames} frames");
-        float p = 1f - MathF.Abs((2f * v.indLtime) % 2f - 1f);
+        float clock = left ? v.indLtime : v.indRtime;
+        float p = 1f - MathF.Abs((2f * clock) % 2f - 1f);
         Assert.True(p <= 0.1f, $"went out at p = {p}");
         Assert.True(peak > 0.9f);
         Assert.Equal(v.indicatorON.EmissionColor.R, v.indicatorON.EmissionColor.A);

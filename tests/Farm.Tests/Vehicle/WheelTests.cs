@@ -46,6 +46,21 @@ public class WheelTests
     }
 
     [Fact]
+    public void The_mesh_drops_at_ten_and_rises_at_fourteen_times_its_gap_a_second()
+    {
+        using var f = Held(-0.5f);
+        var w = f.Tyre("colLB");
+        float rest = w.WheelstartPos.Y, full = w.suspensionRange;
+        f.Frames(1);
+        Assert.Equal(rest - full * 10f / 60f, w.wheelObj.LocalPosition.Y, 4);
+
+        f.Frames(240);
+        f.Ground!.Position += new Vector3(0f, 0.5f, 0f);
+        f.Frames(1);
+        Assert.Equal(rest - full + full * 14f / 60f, w.wheelObj.LocalPosition.Y, 3);
+    }
+
+    [Fact]
     public void Full_steering_turns_the_front_wheel_meshes_33_degrees()
     {
         using var f = Held(0f);

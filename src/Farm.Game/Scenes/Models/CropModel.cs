@@ -28,7 +28,7 @@ public static class CropModel
     }
 
     /// <summary>
-    /// A ripe plant of a crop standing on the ground, about a metre across, sun baked in: 14–20 triangles,
+    /// A ripe plant of a crop standing on the ground, about a metre across, sun baked in: 10–20 triangles,
     /// so a plot of 700 stays cheap in the merged static buffers.
     /// </summary>
     public static Mesh RipeCrop(string crop)
@@ -36,8 +36,8 @@ public static class CropModel
         var b = new MeshBuilder();
         switch (crop)
         {
-            case "wheat": Tuft(b, 0.95f, 0.85f, Color4.FromHex(0xE0B040), Color4.FromHex(0xFFE070)); break;
-            case "rice": Tuft(b, 0.8f, 0.8f, Color4.FromHex(0x7FA63A), Color4.FromHex(0xD8C85C)); break;
+            case "wheat": Tuft(b, 1f, 0.85f, Color4.FromHex(0xB8923A), Color4.FromHex(0xFFDD66)); break;
+            case "rice": Tuft(b, 0.85f, 0.8f, Color4.FromHex(0x6E9A34), Color4.FromHex(0xE2CF60)); break;
             case "pumpkin": b.Ball(new Vector3(0, 0.27f, 0), new Vector3(0.42f, 0.28f, 0.42f), 3, 5, Color4.FromHex(0xF08A24)); break;
             case "sunflower":
                 TwoSided(b, [new(-0.04f, 0f, 0f), new(0.04f, 0f, 0f), new(0.04f, 1.3f, 0f), new(-0.04f, 1.3f, 0f)], Palette.Leaf);
@@ -56,19 +56,24 @@ public static class CropModel
         [.. new[] { new Vector3(-half, -half, z), new Vector3(half, -half, z), new Vector3(half, half, z), new Vector3(-half, half, z) }
             .Select(c => Vector3.Transform(c, placement))];
 
-    /// <summary>Two crossed blades of stalks under ears, seen from every side: 16 triangles.</summary>
+    /// <summary>Two crossed blades of stalks, each crowned by three spiky ears, seen from every side: 20 triangles.</summary>
     private static void Tuft(MeshBuilder b, float height, float width, Color4 stalks, Color4 ears)
     {
-        float stalkTop = height * 0.58f;
+        float stalkTop = height * 0.5f;
         for (int i = 0; i < 2; i++)
         {
             float a = MathF.PI / 4f + i * MathF.PI / 2f;
             var across = new Vector3(MathF.Cos(a), 0, MathF.Sin(a)) * (width / 2f);
             var low = Vector3.UnitY * 0.02f;
             var mid = Vector3.UnitY * stalkTop;
-            var top = Vector3.UnitY * height;
-            TwoSided(b, [low - across * 0.7f, low + across * 0.7f, mid + across, mid - across], stalks);
-            TwoSided(b, [mid - across, mid + across, top + across * 0.8f, top - across * 0.8f], ears);
+            TwoSided(b, [low - across * 0.6f, low + across * 0.6f, mid + across, mid - across], stalks);
+            for (int k = 0; k < 3; k++)
+            {
+                var left = mid + across * (-1f + k * 2f / 3f);
+                var right = mid + across * (-1f + (k + 1) * 2f / 3f);
+                var tip = (left + right) / 2f + across * ((k - 1) * 0.25f) + Vector3.UnitY * (height - stalkTop) * (k == 1 ? 1f : 0.85f);
+                TwoSided(b, [left, right, tip], ears);
+            }
         }
     }
 

@@ -70,15 +70,15 @@ public class CropCoverageTests
     }
 
     [Theory]
-    [InlineData("field1", 599, Keys.CornUnlocked, false)]
-    [InlineData("field2", 199, Keys.RiceUnlocked, false)]
-    [InlineData("field4", 199, Keys.SunflowerUnlocked, true)]
+    [InlineData("field1", 599, "cornUnlocked", false)]
+    [InlineData("field2", 199, "riceUnlocked", false)]
+    [InlineData("field4", 199, "sunflowerUnlocked", true)]
     public void Harvest_completes_when_one_item_is_left_and_the_level_tests_keep_the_field_at_4(string field, int needed, string unlock, bool freezes)
     {
         var f = FieldCatalogue.ById(field)!;
         using var run = Working(field, StageCode.ToHarvest);
         // Field 2's harvest is its own sown corn, re-tagged by the set-up.
-        var targets = f.Number == 2 ? run.Detector.seed : run.Detector.wheatSeed;
+        var targets = f.HarvestsItsSowing ? run.Detector.seed : run.Detector.wheatSeed;
         Assert.Equal(f.HarvestItems, ColliderDetectionForMesh.cuttedwheat);
 
         foreach (var c in targets.Take(needed - 1)) run.Meet(c);
@@ -87,10 +87,10 @@ public class CropCoverageTests
         Assert.All(targets.Take(needed - 1), c =>
         {
             Assert.Equal("changed", c.Tag);
-            if (f.Number == 2) Assert.False(c.GetComponent<MeshRenderer>()!.Enabled);
+            if (f.HarvestsItsSowing) Assert.False(c.GetComponent<MeshRenderer>()!.Enabled);
             else Assert.False(c.GetComponent<SpriteRenderer>()!.Enabled);
             // Fields 1 and 3 pull the cut crop's collider out altogether.
-            Assert.Equal(f.Number is 1 or 3, c.GetComponent<BoxCollider>() is null);
+            Assert.Equal(f.CutRemovesTrigger, c.GetComponent<BoxCollider>() is null);
         });
         Assert.Equal(StageCode.ToHarvest, run.Prefs.GetInt(f.StageKey));
         Assert.False(run.Shown("levelComplete"));

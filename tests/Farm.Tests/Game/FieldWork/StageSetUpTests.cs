@@ -82,7 +82,7 @@ public class StageSetUpTests
         ListsHoldTheFieldsCrops(run, f);
         var d = run.Detector;
 
-        if (f.Number == 2)
+        if (f.HarvestsItsSowing)
         {
             // The sown corn itself is cut: still listed as sowing targets, but tagged and grown as ripe crop.
             Assert.All(d.seed, s =>

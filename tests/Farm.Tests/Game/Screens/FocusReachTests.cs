@@ -53,6 +53,33 @@ public class FocusReachTests
         Assert.Equal(all.Order(), seen.Select(t => t.Owner.Name).Order());
     }
 
+    public static TheoryData<string, string> Backs => new()
+    {
+        // screen, what Escape leads to: "+Name" shown, "-Name" hidden, "scene N" loaded
+        { "menu", "+ExitQuestion" },
+        { "menu controls", "-controlSelectionPanel" },
+        { "menu store", "-StorePanel" },
+        { "menu settings", "-SettingsPanel" },
+        { "menu keys", "-KeysPanel" },
+        { "menu reset", "-ResetConfirmation" },
+        { "selection", "scene 0" },
+        { "selection paused", "-pausePanel" },
+        { "field sowing", "+pausePanel" },
+        { "field paused", "-pausePanel" },
+        { "store", "scene 0" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Backs))]
+    public void Escape_goes_back_closes_or_pauses(string screen, string expected)
+    {
+        using var run = Open(screen);
+        Press(run, "Escape");
+        run.Step(5);
+        if (expected.StartsWith("scene")) Assert.Equal(int.Parse(expected[6..]), run.Engine.Scenes.CurrentIndex);
+        else Assert.Equal(expected[0] == '+', run.Shown(expected[1..]));
+    }
+
     private static void Press(ScreenRun run, string key)
     {
         run.Engine.Input.SetKey(key, true);

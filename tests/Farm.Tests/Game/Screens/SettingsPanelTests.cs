@@ -153,6 +153,19 @@ public class SettingsPanelTests
     }
 
     [Fact]
+    public void An_English_build_whose_player_chose_Chinese_starts_a_field_straight_away_in_Chinese()
+    {
+        using var run = new ScreenRun(GameScenes.Field, p =>
+        {
+            p.SetInt("levelNumber", 1);
+            p.SetString(PlayerSettings.LanguageKey, PlayerSettings.Chinese);
+        }, "field1");
+        run.Step(3);
+        Assert.Equal(("驾驶播种机器播种,农田位于箭头方向", "点击按钮播种"), (run.Text("instruction"), run.Text("instructionToTap")));
+        Assert.False(ADManager._instance!.isGuoNei);
+    }
+
+    [Fact]
     public void Reset_progress_asks_first_then_forgets_the_games_keys_but_not_the_settings()
     {
         using var run = Menu(p =>

@@ -49,6 +49,21 @@ public class StoreSceneTests
         Assert.Equal(2, run.Log.Count(l => l == "RentClicked"));
     }
 
+    [Fact]
+    public void A_purchase_holds_off_a_rent_for_half_a_second_too()
+    {
+        using var run = Store("", 6000);
+        run.Step();
+        run.TapWorld("PurchaseSign");
+        run.Wait(0.3f);
+        run.TapWorld("RentSign");
+        Assert.Equal(("bought", 1000), (run.Prefs.GetString("Harvester"), run.Prefs.GetInt("TotalCoins")));
+
+        run.Wait(0.3f);
+        run.TapWorld("RentSign");
+        Assert.Equal(("rented", 500), (run.Prefs.GetString("Harvester"), run.Prefs.GetInt("TotalCoins")));
+    }
+
     [Theory]
     [InlineData("", 5000, "bought", 0, false)]
     [InlineData("rented", 7500, "bought", 2500, false)]

@@ -29,6 +29,35 @@ public class TrackCreaturesTests
     }
 
     [Fact]
+    public void An_emerged_snowman_sinks_only_once_it_is_both_out_of_sight_and_beyond_its_distance()
+    {
+        using var run = new TrackRun();
+        var snowman = run.Get<snowman>("Snowman1");
+        var target = run.Marker(Vector3.Zero);
+        snowman.targetObj = target;
+        var inView = run.Vehicle.Owner.Position with { Y = 0f } + new Vector3(0f, 0f, 40f);
+        snowman.Owner.Position = inView;
+        target.Position = inView + new Vector3(0f, 0f, 30f);
+        run.Step();
+        Assert.Equal("idle", snowman.behaviour);
+
+        (Vector3 at, float away, string behaviour)[] steps =
+        [
+            (inView, 80f, "idle"),                               // far but seen
+            (new Vector3(0f, 0f, -300f), 30f, "idle"),          // unseen but near
+            (new Vector3(0f, 0f, -300f), 80f, "hidden"),        // both
+        ];
+        foreach (var (at, away, behaviour) in steps)
+        {
+            snowman.Owner.Position = at;
+            target.Position = at + new Vector3(0f, 0f, away);
+            run.Step();
+            Assert.Equal(behaviour, snowman.behaviour);
+        }
+        Assert.True(snowman.anim!.GetBool("hidden"));
+    }
+
+    [Fact]
     public void A_hidden_snowman_lets_the_tractor_through()
     {
         using var run = new TrackRun();

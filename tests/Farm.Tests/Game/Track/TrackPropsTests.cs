@@ -129,6 +129,32 @@ public class TrackPropsTests
     }
 
     [Fact]
+    public void By_default_a_moving_piece_keeps_its_size_and_a_piece_shrinks_from_the_frame_after_it_came_to_rest()
+    {
+        using var run = new TrackRun();
+        var crate = run.Get<exploder>("Crate1");
+        crate.deleteOutOfViewDebris = false;
+        crate.explode(crate.Owner.Position);
+        run.Step(60);
+        var (resting, moving) = (crate.debrisList[0], crate.debrisList[1]);
+        // Up in the air, apart, touching nothing.
+        (resting.Position, moving.Position) = (new Vector3(40f, 30f, -10f), new Vector3(40f, 30f, -4f));
+        resting.GetComponent<Rigidbody>()!.Velocity = Vector3.Zero;
+        // Held up against gravity for the coming step, so it is still when the clean-up looks.
+        resting.GetComponent<Rigidbody>()!.AddForce(new Vector3(0f, 9.81f, 0f), ForceMode.Acceleration);
+        moving.GetComponent<Rigidbody>()!.Velocity = new Vector3(0f, 0f, 3f);
+        crate.startCleanup();
+
+        run.Step();
+        Assert.True(resting.GetComponent<Rigidbody>()!.IsKinematic);
+        Assert.False(resting.GetComponent<MeshCollider>()!.Enabled);
+        Assert.Equal(1f, resting.LocalScale.X);
+        run.Step();
+        Assert.Equal(1f - 0.8f / 60f, resting.LocalScale.X, 0.001f);
+        Assert.Equal(1f, moving.LocalScale.X);
+    }
+
+    [Fact]
     public void With_out_of_view_removal_a_piece_no_camera_sees_goes_in_the_first_clean_up_frame()
     {
         using var run = new TrackRun();
