@@ -23,7 +23,7 @@ public sealed partial class vehicleController
 
         rbody = physicsBody.AddComponent<Rigidbody>();
         rbody.ContinuousCollision = true;
-        rbody.Mass = 100f;
+        rbody.Mass = ChassisMass;
         rbody.AngularDrag = 5f;
 
         colLB = MakeTyre("colLB", wheelLeftBack, front: false, w => w.wheelLB = true);
@@ -38,7 +38,7 @@ public sealed partial class vehicleController
         suspensionBody.Rotation = physicsBody.Rotation;
         jbody = suspensionBody.AddComponent<Rigidbody>();
         jbody.UseGravity = false;
-        jbody.Mass = 10f;
+        jbody.Mass = SuspensionMass;
         jbody.Drag = 1f;
         jbody.AngularDrag = 2f;
         jbody.ContinuousCollision = true;

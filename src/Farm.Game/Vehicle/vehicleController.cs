@@ -13,6 +13,13 @@ namespace Farm.Game.Vehicle;
 /// </summary>
 public sealed partial class vehicleController : Component
 {
+    /// <summary>Masses of the chassis body and of the suspension body (kg).</summary>
+    public const float ChassisMass = 100f, SuspensionMass = 10f;
+
+    /// <summary>
+    /// Only the engine sound reads it: the pitch is 5 × chassis speed (m/s) ÷ topSpeed, never below 0.5.
+    /// It limits nothing; the drive, grip and downforce pushes decide how fast the vehicle goes.
+    /// </summary>
     public float topSpeed = 300f;
     public float currentSpeed;
     public float pitch;
@@ -23,13 +30,30 @@ public sealed partial class vehicleController : Component
     public PhysicsMaterial? tirePhysicsMat;
     public PhysicsMaterial? bodyPhysicsMat;
 
+    /// <summary>Scales the drive and reverse pushes (see <see cref="DrivePerHorsepower"/>); no unit of its own.</summary>
     public float horsepower = 400f;
+
+    /// <summary>
+    /// How fast the steering input follows the stick (each step it covers smoothstep(steering) of the way,
+    /// so 1 and more follow at once), and the turn: each step the chassis yaws by
+    /// <see cref="GroundTurnFactor"/> × (input × step (s) × this) degrees, the bracket held within
+    /// ± <see cref="TurnLimitPerSpeed"/> × forward speed (m/s).
+    /// </summary>
     public float steering = 20f;
+
+    /// <summary>Scales the sideways grip (see <see cref="SideGripPerSpeed"/>); no unit of its own.</summary>
     public float tireGrip = 1000f;
+
+    /// <summary>How far a wheel mesh may hang below its rest, in tyre radii × 0.5.</summary>
     public float wheelHangDistance = 1f;
     public bool wheelTiltWithBody;
+    /// <summary>Limits of the suspension joint in degrees: twist ± x, first swing y ÷ 10, second swing z.</summary>
     public Vector3 suspensionLengths;
+
+    /// <summary>The joint limits' spring: stiffness this × 400, damping 0.4, in the joint's spring terms.</summary>
     public float suspensionTension = 1000f;
+
+    /// <summary>Width of the tyre trails (m).</summary>
     public float tireTrailWidth = 0.5f;
     public bool autoCorrectRot = true;
 
