@@ -42,7 +42,6 @@ public static class FieldCatalogue
             Number = 5, Id = "field5", StageKey = "levelNumber5", LowerStageKey = "levelnumber5", Crop = "sunflower", ChineseName = "向日葵", OpenedBy = "sunflowerUnlocked",
             CropItem = "sunflower", DropTarget = "field5", HarvestItems = 600, SowingTarget = 360,
             CropPlane = "sugarCanePlane", WateredPlane = "sugarWCanePlane", MarketItem = "sunflower", SellItemName = "SunFlowerSell", SellSpriteId = 22, Trough = 3,
-            CropsFaceSouth = true,
         },
         new()
         {
