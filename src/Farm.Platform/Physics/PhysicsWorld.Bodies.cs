@@ -249,6 +249,18 @@ public sealed partial class PhysicsWorld
         rb.AppliedDamping = damping;
     }
 
+    /// <summary>
+    /// Jitter2 works out a body's gravity for a step at the end of the step before, so turning gravity
+    /// off or making a body dynamic again would act a step late; each step's gravity is set here from
+    /// the body as it is now. (Jitter2's own forces, the rest of that velocity change, are never used.)
+    /// </summary>
+    private void SetStepGravity(Rigidbody rb)
+    {
+        var body = rb.Body!;
+        if (body.MotionType != MotionType.Dynamic) return;
+        body.Data.DeltaVelocity = rb.UseGravity ? _world.Gravity * (_stepTime / _world.SubstepCount) : JVector.Zero;
+    }
+
     /// <summary>A per-second drag d as Jitter2's per-step damping at step h: d·h / (1 + d·h).</summary>
     public static float DragFactor(float drag, float h) => drag * h / (1f + drag * h);
 
