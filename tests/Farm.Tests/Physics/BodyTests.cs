@@ -88,6 +88,26 @@ public class BodyTests
     }
 
     [Fact]
+    public void A_copy_not_yet_in_the_world_leaves_the_templates_body_alone()
+    {
+        using var s = new PhysicsScene();
+        var template = s.Ball("ball", new Vector3(0f, 10f, 0f));
+        s.Steps(1);
+        var hidden = s.Engine.CreateObject("hidden");
+        hidden.SetActive(false);
+        var copy = s.Engine.Instantiate(template.Owner, hidden).GetComponent<Rigidbody>()!;
+        copy.IsKinematic = true;
+        copy.Velocity = new Vector3(0f, 50f, 0f);
+        copy.Sleep();
+        s.Steps(1);
+        Assert.False(template.IsSleeping);
+        Assert.True(template.Velocity.Y < 0f, $"template's velocity {template.Velocity}");
+        hidden.SetActive(true);
+        s.Steps(1);
+        Assert.Equal(2, s.World.BodyCount);
+    }
+
+    [Fact]
     public void Moving_the_object_from_code_teleports_the_body_and_keeps_its_velocity()
     {
         using var s = new PhysicsScene();
