@@ -30,11 +30,11 @@ internal static class ProcessMemory
 
     public static string Mb(long bytes) => $"{bytes / 1e6:0.0} MB ({bytes / 1048576.0:0.0} MiB)";
 
-    /// <summary>The managed heap after the last collection: its size and what of it is large objects, free space included.</summary>
+    /// <summary>The managed heap after the last collection: its size, what the collector holds committed, and what of it is large objects, free space included.</summary>
     public static string Managed()
     {
         var info = GC.GetGCMemoryInfo();
         var loh = info.GenerationInfo[3];
-        return $"managed heap {info.HeapSizeBytes / 1e6:0.0} MB, large objects {loh.SizeAfterBytes / 1e6:0.0} MB of which {loh.FragmentationAfterBytes / 1e6:0.0} MB free";
+        return $"managed heap {info.HeapSizeBytes / 1e6:0.0} MB (committed {info.TotalCommittedBytes / 1e6:0.0} MB), large objects {loh.SizeAfterBytes / 1e6:0.0} MB of which {loh.FragmentationAfterBytes / 1e6:0.0} MB free";
     }
 }

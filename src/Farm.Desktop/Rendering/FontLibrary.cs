@@ -23,7 +23,9 @@ internal sealed class FontLibrary : IDisposable
 
     private static FontSystem Make(string latin, byte[] fallback)
     {
-        var system = new FontSystem(new FontSystemSettings { TextureWidth = 2048, TextureHeight = 2048, PremultiplyAlpha = true });
+        // Atlas pages of 1024² (4 MiB each; a font system adds pages as glyphs need them): a 2048² page sat
+        // fully resident at 16 MiB per font system under llvmpipe for the few hundred glyphs the screens show.
+        var system = new FontSystem(new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024, PremultiplyAlpha = true });
         system.AddFont(File.ReadAllBytes(latin));
         system.AddFont(fallback);
         return system;

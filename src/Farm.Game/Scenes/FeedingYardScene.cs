@@ -7,6 +7,7 @@ using Farm.Game.Screens;
 using Farm.Game.State;
 using Farm.Platform;
 using Farm.Platform.Core;
+using Farm.Platform.Input;
 using Farm.Platform.Physics;
 using Farm.Platform.Rendering;
 using static Farm.Game.Scenes.SceneKit;
@@ -117,6 +118,7 @@ public static class FeedingYardScene
         var body = obj.AddComponent<Rigidbody>();
         (body.IsKinematic, body.UseGravity) = (true, false);
         obj.AddComponent<BoxCollider>().Size = new Vector3(1.2f, 1.3f, 1f);
+        obj.AddComponent<WorldTarget>().Carried = true;
         return obj.AddComponent<Drag3d>();
     }
 

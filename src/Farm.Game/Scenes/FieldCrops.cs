@@ -18,7 +18,15 @@ namespace Farm.Game.Scenes;
 /// </summary>
 public static class FieldCrops
 {
-    // The plants of a field that harvests its sowing grow into its harvest: the set-up scales them by 120, so they are authored
+    /// <summary>Sowing and harvest targets laid out per field: enough of each to finish with margin.</summary>
+    private static (int seedColumns, int seedRows, int cropColumns, int cropRows) Grid(FieldInfo f) => f.Number switch
+    {
+        2 => (20, 12, 0, 0),
+        4 => (20, 12, 20, 12),
+        _ => (24, 18, 28, 25),
+    };
+
+    // Field 2's plants grow into its harvest: the set-up scales them by 120, so they are authored
     // as tiny stalks at a scale that shows them as sprouts.
     private const float CornSproutScale = 20f;
     private const float CornRipeHeight = 1.8f;
@@ -29,26 +37,26 @@ public static class FieldCrops
     {
         var root = engine.CreateObject(f.Id + "Crops", area.Area);
         root.SetActive(false);
-        var (seedColumns, seedRows, cropColumns, cropRows) = f.Grid;
+        var (seedColumns, seedRows, cropColumns, cropRows) = Grid(f);
         var half = FieldScene.FieldSize / 2f - new Vector2(1f, 1f);
 
-        var sprout = f.HarvestsItsSowing ? CropModel.CornStalk(CornRipeHeight / 120f) : CropModel.Sprout();
+        var sprout = f.Number == 2 ? CropModel.CornStalk(CornRipeHeight / 120f) : CropModel.Sprout();
         foreach (var p in GridPoints(seedColumns, seedRows, half))
         {
             var seed = engine.CreateObject("Seed", root);
             seed.Tag = "seed";
             seed.Layer = FieldStages.CropLayer;
             seed.LocalPosition = p;
-            if (f.HarvestsItsSowing) seed.LocalScale = new Vector3(CornSproutScale);
+            if (f.Number == 2) seed.LocalScale = new Vector3(CornSproutScale);
             var r = seed.AddComponent<MeshRenderer>();
             (r.Mesh, r.Material, r.IsStatic, r.Enabled) = (sprout, materials.Scenery, true, false);
             var box = seed.AddComponent<BoxCollider>();
             box.IsTrigger = true;
-            box.Size = f.HarvestsItsSowing ? new Vector3(0.9f, 1.2f, 0.9f) / 120f * 1.6f : new Vector3(0.9f, 0.8f, 0.9f);
+            box.Size = f.Number == 2 ? new Vector3(0.9f, 1.2f, 0.9f) / 120f * 1.6f : new Vector3(0.9f, 0.8f, 0.9f);
             box.Center = new Vector3(0f, box.Size.Y / 2f, 0f);
         }
 
-        if (f.HarvestsItsSowing) CornBorder(engine, root, materials);
+        if (f.Number == 2) CornBorder(engine, root, materials);
         else RipeCrops(engine, root, f, GridPoints(cropColumns, cropRows, half), materials);
 
         engine.CreateObject("arrowPosition", root).LocalPosition = new Vector3(0f, 1f, 0f);
@@ -105,8 +113,7 @@ public static class FieldCrops
 
             var look = engine.CreateObject("CropLook", crop);
             (look.LocalPosition, look.LocalScale) = (new Vector3(0f, -0.9f, 0f), new Vector3(2f));
-            // Sunflowers turn their heads to the south, where the sun and the tractor come from.
-            look.LocalRotation = MathUtil.Euler(0f, f.CropsFaceSouth ? random.Next(-25, 25) : random.Next(0, 360), 0f);
+            look.LocalRotation = MathUtil.Euler(0f, random.Next(0, 360), 0f);
             var r = look.AddComponent<MeshRenderer>();
             (r.Mesh, r.Material, r.IsStatic, r.Enabled) = (plant, materials.Scenery, true, false);
             targets.Add(s);

@@ -66,9 +66,6 @@ public sealed record FieldInfo
     /// <summary>The game stops while the level-complete panel shows.</summary>
     public bool PausesOnComplete { get; init; }
 
-    /// <summary>Ripe plants all face about south (sunflowers), instead of any way.</summary>
-    public bool CropsFaceSouth { get; init; }
-
     /// <summary>Position in the scenes' per-field arrays.</summary>
     public int Index => Number - 1;
 

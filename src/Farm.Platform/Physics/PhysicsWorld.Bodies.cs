@@ -26,10 +26,28 @@ public sealed partial class PhysicsWorld
             if (scale != c.BuiltRelativePose) { Detach(c); BuildStatic(c); }
             else PlaceStatic(c);
         }
-        else if (RelativePose(c, rb) != c.BuiltRelativePose) rb.ShapesDirty = true;
+        else if (!NearlySame(RelativePose(c, rb), c.BuiltRelativePose)) rb.ShapesDirty = true;
         c.NeedsRebuild = false;
         c.SyncedVersion = c.Owner.TransformVersion;
     }
+
+    /// <summary>
+    /// Whether a collider's pose on its body is unchanged. The pose is worked out from world matrices, so a
+    /// collider that never moves on a moving body comes out a rounding error off each step: within that it
+    /// keeps its shapes, instead of rebuilding the body every step.
+    /// </summary>
+    private static bool NearlySame(Matrix4x4 a, Matrix4x4 b)
+    {
+        for (int row = 0; row < 4; row++)
+        for (int column = 0; column < 4; column++)
+        {
+            float x = a[row, column], y = b[row, column];
+            if (MathF.Abs(x - y) > PoseTolerance * (1f + MathF.Abs(x))) return false;
+        }
+        return true;
+    }
+
+    private const float PoseTolerance = 1e-5f;
 
     /// <summary>The nearest body in the world on the collider's object or above it.</summary>
     private static Rigidbody? FindBody(Collider c)

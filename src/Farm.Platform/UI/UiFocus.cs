@@ -158,10 +158,18 @@ public sealed class UiFocus
         ? b.Owner.GetComponent<UiRect>()!.ScreenCenter
         : WorldToScreen(target.Owner.Position) ?? new Vector2(-1f, -1f);
 
-    /// <summary>Where a world target's 2D collider lies on the reference screen (x, y, width, height); null for a button.</summary>
+    /// <summary>
+    /// Where a world target lies on the reference screen (x, y, width, height): its 2D collider, or a
+    /// square around its place for one in the 3D world; null for a button.
+    /// </summary>
     public Vector4? WorldFrameOf(Component target)
     {
-        if (target is not WorldTarget || target.Owner.GetComponent<BoxCollider2D>() is not { } box) return null;
+        if (target is not WorldTarget) return null;
+        if (target.Owner.GetComponent<BoxCollider2D>() is not { } box)
+        {
+            var at = CenterOf(target);
+            return new Vector4(at.X - 60f, at.Y - 60f, 120f, 120f);
+        }
         var (c, h) = box.WorldBox;
         if (WorldToScreen(new Vector3(c - h, target.Owner.Position.Z)) is not { } a || WorldToScreen(new Vector3(c + h, target.Owner.Position.Z)) is not { } b)
             return null;

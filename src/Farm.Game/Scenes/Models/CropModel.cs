@@ -41,9 +41,10 @@ public static class CropModel
             case "pumpkin": b.Ball(new Vector3(0, 0.27f, 0), new Vector3(0.42f, 0.28f, 0.42f), 3, 5, Color4.FromHex(0xF08A24)); break;
             case "sunflower":
                 TwoSided(b, [new(-0.04f, 0f, 0f), new(0.04f, 0f, 0f), new(0.04f, 1.3f, 0f), new(-0.04f, 1.3f, 0f)], Palette.Leaf);
-                var tilt = MeshBuilder.Place(new Vector3(0, 1.38f, -0.04f), new Vector3(-15f, 0, 0));
-                TwoSided(b, Corners(tilt, 0.34f, 0f), Color4.FromHex(0xF7C21E));
-                b.Face(Corners(tilt, 0.16f, -0.02f), Vector3.Transform(-Vector3.UnitZ, Quaternion.CreateFromRotationMatrix(tilt)), Color4.FromHex(0x6B3F1D));
+                var head = MeshBuilder.Place(new Vector3(0, 1.4f, 0), new Vector3(-12f, 0, 0));
+                TwoSided(b, Ring(head, 0.42f, 0f, 8), Color4.FromHex(0xF7C21E));
+                foreach (float side in new[] { -1f, 1f })
+                    b.Face(Ring(head, 0.19f, side * 0.015f, 4), Vector3.Transform(Vector3.UnitZ * side, Quaternion.CreateFromRotationMatrix(head)), Color4.FromHex(0x6B3F1D));
                 break;
             default: b.Ball(new Vector3(0, 0.24f, 0), new Vector3(0.4f, 0.27f, 0.4f), 3, 5, Color4.FromHex(0x9ACD5A)); break;
         }
@@ -51,10 +52,10 @@ public static class CropModel
         return b.Build("Ripe " + crop, bakeSun: true, ambient: 0.75f);
     }
 
-    /// <summary>The corners of a square of half side <paramref name="half"/> in the XY plane of a placement, <paramref name="z"/> in front.</summary>
-    private static Vector3[] Corners(Matrix4x4 placement, float half, float z) =>
-        [.. new[] { new Vector3(-half, -half, z), new Vector3(half, -half, z), new Vector3(half, half, z), new Vector3(-half, half, z) }
-            .Select(c => Vector3.Transform(c, placement))];
+    /// <summary>A ring of corners of radius <paramref name="radius"/> in the XY plane of a placement, <paramref name="z"/> in front.</summary>
+    private static Vector3[] Ring(Matrix4x4 placement, float radius, float z, int corners) =>
+        [.. Enumerable.Range(0, corners).Select(i => Vector3.Transform(
+            new Vector3(MathF.Cos(MathF.Tau * i / corners) * radius, MathF.Sin(MathF.Tau * i / corners) * radius, z), placement))];
 
     /// <summary>Two crossed blades of stalks, each crowned by three spiky ears, seen from every side: 20 triangles.</summary>
     private static void Tuft(MeshBuilder b, float height, float width, Color4 stalks, Color4 ears)

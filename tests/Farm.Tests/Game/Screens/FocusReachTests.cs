@@ -28,6 +28,7 @@ public class FocusReachTests
         { "field done", ["ContinueButton"] },
         { "store", ["RentSign", "PurchaseSign", "BackSign"] },
         { "market", ["WheatSell"] },
+        { "feeding", ["BackButton", "Feed"] },
     };
 
     [Theory]
@@ -116,6 +117,10 @@ public class FocusReachTests
                 break;
             case "store":
                 run = new ScreenRun(GameScenes.Store);
+                run.Step(2);
+                break;
+            case "feeding":
+                run = new ScreenRun(GameScenes.FeedingYard, field: "field1");
                 run.Step(2);
                 break;
             default:
