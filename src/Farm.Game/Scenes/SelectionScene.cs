@@ -131,8 +131,7 @@ public static class SelectionScene
         sprite.SortingOrder = 5;
         var collider = item.AddComponent<BoxCollider2D>();
         collider.Size = sprite.Size;
-        // Corn waits for its key before it can be picked up; the other sacks are held back by their locks.
-        collider.Enabled = f.Index != 1;
+        collider.Enabled = !f.SeedWaitsForKey;
         item.AddComponent<Drag>();
         item.AddComponent<WorldTarget>().Carried = true;
         return item;

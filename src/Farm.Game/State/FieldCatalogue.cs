@@ -21,7 +21,7 @@ public static class FieldCatalogue
             Number = 2, Id = "field2", StageKey = "levelNumber2", LowerStageKey = "levelnumber2", Crop = "corn", ChineseName = "玉米", OpenedBy = "cornUnlocked",
             CropItem = "corn", DropTarget = "field2", HarvestItems = 200, SowingTarget = 180,
             CropPlane = "cornPlane", WateredPlane = "cornWPlane", MarketItem = "corn", SellItemName = "CornSell", SellSpriteId = 17, Trough = 1,
-            Grid = new PlotGrid(20, 12, 0, 0), HarvestsItsSowing = true,
+            Grid = new PlotGrid(20, 12, 0, 0), HarvestsItsSowing = true, SeedWaitsForKey = true,
         },
         new()
         {

@@ -57,6 +57,12 @@ public sealed record FieldInfo
     /// <summary>The sown plants grow into what the harvester cuts: no separate ripe crop.</summary>
     public bool HarvestsItsSowing { get; init; }
 
+    /// <summary>
+    /// The seed item cannot be picked up until the field opens; the others are held back only by their locks.
+    /// While it waits, the hint hand keeps pointing at the first field's seed.
+    /// </summary>
+    public bool SeedWaitsForKey { get; init; }
+
     /// <summary>Sown seeds are stretched upright while sowing.</summary>
     public bool SeedsStandTall { get; init; }
 
