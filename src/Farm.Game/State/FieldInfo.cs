@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Farm.Game.State;
 
 /// <summary>
@@ -51,6 +53,14 @@ public sealed record FieldInfo
 
     /// <summary>1-based trough of the feeding yard the crop is served to.</summary>
     public required int Trough { get; init; }
+
+    /// <summary>The plot's centre on the selection map and its seed item's place by the barn, in screen pixels.</summary>
+    public required Vector2 PlotOnMap { get; init; }
+
+    public required Vector2 SeedByTheBarn { get; init; }
+
+    /// <summary>The plot's centre on the field scene's ground: two columns either side of the north road.</summary>
+    public required Vector3 OnGround { get; init; }
 
     public PlotGrid Grid { get; init; } = PlotGrid.Large;
 
