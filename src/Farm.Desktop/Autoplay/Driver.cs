@@ -13,12 +13,18 @@ internal sealed class Driver
 {
     private const float ReachedWithin = 2.5f;
 
+    // A point inside the vehicle's turning circle can be circled for ever: one that comes no nearer for
+    // this many seconds of driving (not of standing stuck) is passed by, unless it is the last.
+    private const float PassByAfter = 15f;
+    private const float StuckBelow = 0.3f;
+
     private readonly Engine _engine;
     private readonly SceneObject _vehicle;
     private readonly Queue<Vector2> _route;
     private Vector3 _lastPosition;
     private float _stuckFor;
     private float _reversingFor;
+    private float _nearest = float.MaxValue, _sinceNearer;
 
     public Driver(Engine engine, SceneObject vehicle, IEnumerable<Vector2> route)
     {
@@ -45,16 +51,18 @@ internal sealed class Driver
     {
         var input = _engine.Input;
         var p = _vehicle.Position;
-        while (_route.Count > 0 && Vector2.Distance(new Vector2(p.X, p.Z), _route.Peek()) < ReachedWithin) _route.Dequeue();
+        float dt = MathF.Max(_engine.Clock.UnscaledDeltaTime, 1e-3f);
+        var at = new Vector2(p.X, p.Z);
+        while (_route.Count > 0 && Vector2.Distance(at, _route.Peek()) < ReachedWithin) NextPoint();
         if (_route.Count == 0)
         {
             Release();
             return;
         }
 
-        float dt = MathF.Max(_engine.Clock.UnscaledDeltaTime, 1e-3f);
         float speed = Vector3.Distance(p, _lastPosition) / dt;
         _lastPosition = p;
+        if (_route.Count > 1 && speed >= StuckBelow) CircleWatch(Vector2.Distance(at, _route.Peek()), dt);
         var target = _route.Peek();
         float error = HeadingError(target);
 
@@ -65,7 +73,7 @@ internal sealed class Driver
             input.SetGamepadAxis(InputState.Horizontal, -Math.Sign(error));
             return;
         }
-        _stuckFor = speed < 0.3f ? _stuckFor + dt : 0f;
+        _stuckFor = speed < StuckBelow ? _stuckFor + dt : 0f;
         if (_stuckFor > 3f)
         {
             _stuckFor = 0f;
@@ -76,6 +84,18 @@ internal sealed class Driver
         float throttle = speed > CruiseSpeed ? 0f : sharp > 60f ? 0.45f : 1f;
         input.SetGamepadAxis(InputState.Vertical, throttle);
         input.SetGamepadAxis(InputState.Horizontal, Math.Clamp(error / 25f, -1f, 1f));
+    }
+
+    private void CircleWatch(float distance, float dt)
+    {
+        if (distance < _nearest - 0.5f) (_nearest, _sinceNearer) = (distance, 0f);
+        else if ((_sinceNearer += dt) > PassByAfter) NextPoint();
+    }
+
+    private void NextPoint()
+    {
+        _route.Dequeue();
+        (_nearest, _sinceNearer) = (float.MaxValue, 0f);
     }
 
     public void Release()

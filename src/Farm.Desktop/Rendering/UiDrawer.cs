@@ -116,7 +116,6 @@ internal sealed class UiDrawer : IDisposable
         }
     }
 
-    // The texture repeats: a UV rectangle reaching past 0..1 is drawn as the pieces of each whole tile it covers.
     private void DrawRaw(UiRawImage raw, RectangleF rect)
     {
         var color = raw.Color.ToPremultiplied();
@@ -126,23 +125,12 @@ internal sealed class UiDrawer : IDisposable
             return;
         }
         var texture = _textures.Get(raw.Texture);
-        var uv = raw.DrawnUvRect;
-        float u0 = uv.X, u1 = uv.X + uv.Z, v0 = uv.Y, v1 = uv.Y + uv.W;
-        if (u1 <= u0 || v1 <= v0) return;
-        int w = raw.Texture.Width, h = raw.Texture.Height;
-        for (float tv = MathF.Floor(v0); tv < v1; tv++)
+        Span<TilePiece> pieces = stackalloc TilePiece[16];
+        int n = RawImageTiles.Split(raw.DrawnUvRect, raw.Texture.Width, raw.Texture.Height, new System.Numerics.Vector4(rect.X, rect.Y, rect.Width, rect.Height), pieces);
+        for (int i = 0; i < n; i++)
         {
-            float a = MathF.Max(v0, tv), b = MathF.Min(v1, tv + 1);
-            // v grows upward; the texture's rows and the screen's y grow downward.
-            var destY = rect.Y + (v1 - b) / (v1 - v0) * rect.Height;
-            var destH = (b - a) / (v1 - v0) * rect.Height;
-            for (float tu = MathF.Floor(u0); tu < u1; tu++)
-            {
-                float c = MathF.Max(u0, tu), d = MathF.Min(u1, tu + 1);
-                var source = new RectangleF((c - tu) * w, (1f - (b - tv)) * h, (d - c) * w, (b - a) * h);
-                var dest = new RectangleF(rect.X + (c - u0) / (u1 - u0) * rect.Width, destY, (d - c) / (u1 - u0) * rect.Width, destH);
-                Blit(texture, source, dest, color);
-            }
+            var (s, d) = (pieces[i].Source, pieces[i].Dest);
+            Blit(texture, new RectangleF(s.X, s.Y, s.Z, s.W), new RectangleF(d.X, d.Y, d.Z, d.W), color);
         }
     }
 

@@ -232,7 +232,7 @@ public sealed class ColliderDetectionForMesh : Component
     private void PointArrow()
     {
         bool anyToSell = false;
-        foreach (var f in FieldCatalogue.Fields) anyToSell |= Prefs.GetInt(f.StageKey) == StageCode.ToSell;
+        for (int i = 0; i < FieldCatalogue.Fields.Count; i++) anyToSell |= Prefs.GetInt(FieldCatalogue.Fields[i].StageKey) == StageCode.ToSell;
         var target = Engine.Find(anyToSell ? "arrowPositions" : "arrowPosition");
         arrowTarget = target;
         if (target != null) arrow.LookAt(target.Position);

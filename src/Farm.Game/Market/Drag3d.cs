@@ -29,25 +29,33 @@ public sealed class Drag3d : Component
     /// <summary>Depth in front of the camera at which the feed is dragged.</summary>
     public float distance = DefaultDistance;
 
+    private SceneObject[] _planes;
+    private bool _delivering;
+
+    protected override void OnCreated() => _planes = [greenPlane1, greenPlane2, greenPlane3];
+
     protected override void OnStart()
     {
         if (FieldCatalogue.ById(selectionOfField.field) is not { } selected) return;
-        Troughs()[selected.Trough - 1].GetComponent<BoxCollider>()!.Enabled = true;
+        SceneObject[] troughs = [trough1, trough2, trough3];
+        troughs[selected.Trough - 1].GetComponent<BoxCollider>()!.Enabled = true;
     }
 
     // The feed's own origin sits under the pointer: no grab offset.
     protected override void OnPointerDrag() =>
         Owner.Position = Engine.Rendering.MainCamera!.ScreenToWorld(new Vector3(Input.PointerPosition, distance));
 
-    // Every step of a contact starts a delivery; each repeats the same changes, so the panel opens once,
-    // 2 seconds after the first.
+    // Every step of a contact asks for a delivery. Each later one would only repeat the first one's
+    // changes, a step later, so only the first runs: the panel opens once, 2 seconds after first contact.
     protected override void OnTriggerEntered(Collider other) => Touching(other);
     protected override void OnTriggerStaying(Collider other) => Touching(other);
 
     private void Touching(Collider other)
     {
         int trough = IndexOf(other.Tag);
-        if (trough >= 0) StartRoutine(levelCompleted(GreenPlanes()[trough]));
+        if (trough < 0 || _delivering) return;
+        _delivering = true;
+        StartRoutine(levelCompleted(_planes[trough]));
     }
 
     private static int IndexOf(string tag)
@@ -75,8 +83,4 @@ public sealed class Drag3d : Component
         foreach (var key in Keys.LowerLevelNumbers)
             if (Prefs.GetInt(key) == done) Prefs.SetInt(key, cleared);
     }
-
-    private SceneObject[] Troughs() => [trough1, trough2, trough3];
-
-    private SceneObject[] GreenPlanes() => [greenPlane1, greenPlane2, greenPlane3];
 }

@@ -69,9 +69,9 @@ public sealed class SellingScript : Component
     public IEnumerator ParticlesPlay()
     {
         if (FieldCatalogue.ById(selectionOfField.field) is { } sold) Prefs.SetInt(sold.StageKey, 0);
-        if (Prefs.GetString("Harvester") == "rented") Prefs.SetString("Harvester", "");
+        if (Prefs.GetString(Keys.Harvester) == StoredValues.Rented) Prefs.SetString(Keys.Harvester, StoredValues.NoHarvester);
         Prefs.SetInt(Keys.TotalCoins, Coins.Sum(Prefs.GetInt(Keys.TotalCoins),
-            Prefs.GetInt("SeedingScore"), Prefs.GetInt("PlowingScore"), Prefs.GetInt("WateringScore"), Prefs.GetInt("HarvestingScore")));
+            Prefs.GetInt(Keys.SeedingScore), Prefs.GetInt(Keys.PlowingScore), Prefs.GetInt(Keys.WateringScore), Prefs.GetInt(Keys.HarvestingScore)));
         dropHere.SetActive(false);
         Particles.SetActive(true);
         yield return new WaitSeconds(2f);
@@ -95,10 +95,10 @@ public sealed class SellingScript : Component
     }
 
     // Read afresh for every test; long, so extreme stored scores cannot overflow the sums.
-    private long P => Prefs.GetInt("PlowingScore");
-    private long S => Prefs.GetInt("SeedingScore");
-    private long W => Prefs.GetInt("WateringScore");
-    private long H => Prefs.GetInt("HarvestingScore");
+    private long P => Prefs.GetInt(Keys.PlowingScore);
+    private long S => Prefs.GetInt(Keys.SeedingScore);
+    private long W => Prefs.GetInt(Keys.WateringScore);
+    private long H => Prefs.GetInt(Keys.HarvestingScore);
 
     private void Step(ref int price, UiText text)
     {

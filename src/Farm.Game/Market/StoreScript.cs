@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Farm.Game.State;
 using Farm.Platform;
 
@@ -9,6 +10,9 @@ public sealed class StoreScript : Component
 {
     public const int RentPrice = 500;
     public const int PurchasePrice = 5000;
+
+    /// <summary>The prices as the store's signs show them.</summary>
+    public static readonly string RentLabel = RentPrice.ToString(CultureInfo.InvariantCulture), PurchaseLabel = PurchasePrice.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>A rent or purchase tap was handled less than half a second ago.</summary>
     public bool once;
@@ -21,7 +25,7 @@ public sealed class StoreScript : Component
         if (!Input.PointerDown) return;
         var under = Engine.Pointer.ObjectUnder(Input.PointerPosition);
         Log.Info("111:" + (once ? "False" : "True"));
-        Log.Info("222:" + Prefs.GetString("Harvester"));
+        Log.Info("222:" + Prefs.GetString(Keys.Harvester));
         if (under is null) return;
         if (under.CompareTag("backButton"))
         {
@@ -33,19 +37,19 @@ public sealed class StoreScript : Component
         {
             Log.Info("RentClicked");
             once = true;
-            Prefs.SetString("Harvester", "rented");
+            Prefs.SetString(Keys.Harvester, StoredValues.Rented);
             Prefs.SetInt(Keys.TotalCoins, Coins.Sum(Prefs.GetInt(Keys.TotalCoins), -RentPrice));
             Log.Info("dse");
             StartRoutine(onceFalse());
         }
-        if (under.CompareTag("Purchase") && !once && Prefs.GetString("Harvester") != "bought")
+        if (under.CompareTag("Purchase") && !once && Prefs.GetString(Keys.Harvester) != StoredValues.Bought)
         {
             once = true;
             Log.Info("PurchaseClicked");
             int balance = Prefs.GetInt(Keys.TotalCoins);
             if (balance >= PurchasePrice)
             {
-                Prefs.SetString("Harvester", "bought");
+                Prefs.SetString(Keys.Harvester, StoredValues.Bought);
                 Prefs.SetInt(Keys.TotalCoins, balance - PurchasePrice);
             }
             else PurchaseFailed?.SetActive(true);

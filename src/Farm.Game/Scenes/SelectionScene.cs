@@ -199,6 +199,10 @@ public static class SelectionScene
         // A margin all round keeps the right wing's frame on the screen.
         var board = Fill(panel, "GuideBoard");
         board.GetComponent<UiRect>()!.Size = new Vector2(-2f * GuideMargin);
+        // One board behind the cards, so the card on view sits in a recess of it and not in a gap of grass.
+        var back = Rect(board, "GuideBack", TopRight, new Vector2(-660, 0), new Vector2(660, 164));
+        back.GetComponent<UiRect>()!.Pivot = Vector2.Zero;
+        Image(back, GameArt.Sprite("ui/panel_wood"));
         controller.allTractors = Guide.Select((card, i) => GuideCard(board, i, card)).ToArray();
         var left = Rect(board, "GuideLeftWing", TopRight, new Vector2(-660, 0), new Vector2(316, 164));
         left.GetComponent<UiRect>()!.Pivot = Vector2.Zero;

@@ -109,7 +109,8 @@ public static class SettingsPanelBuilder
     {
         var panel = Overlay(settingsPanel, "KeysPanel");
         var keys = panel.AddComponent<KeyBindingPanel>();
-        var board = Board(panel, "Keys", ("Keys", "按键"), new Vector2(820, 640), keys.close);
+        // As large as the settings board under it, which it covers.
+        var board = Board(panel, "Keys", ("Keys", "按键"), new Vector2(880, 660), keys.close);
         for (int i = 0; i < KeyBindingPanel.Actions.Length; i++)
         {
             var (action, english, chinese) = KeyBindingPanel.Actions[i];

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Farm.Game.Art;
+using Farm.Game.Market;
 using Farm.Game.Screens;
 using Farm.Platform;
 using Farm.Platform.Core;
@@ -37,8 +38,8 @@ public static class StorePanelBuilder
         Picture(board, "HarvesterPicture", GameArt.Sprite("icon/harvester"), new Vector2(0.5f, 0.33f), Vector2.Zero, new Vector2(190, 190));
         Text(board, "StoreHint", "You need a harvester to bring in the crop.", 26, Color4.White, new Vector2(0.5f, 0.52f), Vector2.Zero, new Vector2(700, 40))
             .Chinese("需要一台收割机才能收割庄稼。").Outline = true;
-        Offer(board, "Rent", Rent, "500", RentNote, "ui/button_green", new Vector2(0.27f, 0.76f), controller.rentHarvester);
-        Offer(board, "Purchase", Buy, "5000", BuyNote, "ui/button_orange", new Vector2(0.73f, 0.76f), controller.purchaseHarvester);
+        Offer(board, "Rent", Rent, StoreScript.RentLabel, RentNote, "ui/button_green", new Vector2(0.27f, 0.76f), controller.rentHarvester);
+        Offer(board, "Purchase", Buy, StoreScript.PurchaseLabel, BuyNote, "ui/button_orange", new Vector2(0.73f, 0.76f), controller.purchaseHarvester);
         ArtButton(board, "StoreCloseButton", "icon/close", new Vector2(1f, 0f), new Vector2(-34, 40), new Vector2(88, 88), controller.storeClosed).IsCancel = true;
 
         controller.StorePanel = panel;

@@ -37,8 +37,8 @@ public static class StoreScene
         CoinBox(canvas, new Vector2(1f, 0f), new Vector2(-150, 56));
         Text(canvas, "StoreHint", "Your field is ripe! Rent or buy a harvester.", 30, Color4.White, new Vector2(0.5f, 0f), new Vector2(0, 392),
             new Vector2(900, 44), bold: true).Chinese("庄稼成熟啦！租用或购买一台收割机吧。").Outline = true;
-        SignText(canvas, "Rent", StorePanelBuilder.Rent, "500", StorePanelBuilder.RentNote, RentAt);
-        SignText(canvas, "Purchase", StorePanelBuilder.Buy, "5000", StorePanelBuilder.BuyNote, PurchaseAt);
+        SignText(canvas, "Rent", StorePanelBuilder.Rent, StoreScript.RentLabel, StorePanelBuilder.RentNote, RentAt);
+        SignText(canvas, "Purchase", StorePanelBuilder.Buy, StoreScript.PurchaseLabel, StorePanelBuilder.BuyNote, PurchaseAt);
 
         var store = engine.CreateObject("Store").AddComponent<StoreScript>();
         store.PurchaseFailed = FailurePanel(canvas);

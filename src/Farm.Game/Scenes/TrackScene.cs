@@ -2,6 +2,7 @@ using System.Numerics;
 using Farm.Game.Art;
 using Farm.Game.Scenes.Models;
 using Farm.Game.Screens;
+using Farm.Game.State;
 using Farm.Game.Vehicle;
 using Farm.Platform;
 using Farm.Platform.Core;
@@ -52,7 +53,7 @@ public static class TrackScene
         var camera = FieldScene.BuildCamera(engine, vehicle.Root);
         camera.Owner.GetComponent<Camera>()!.ClearColor = Color4.FromHex(0x6F7FA8);
         var (arrow, aircraft) = FieldScene.BuildControls(engine);
-        if (engine.Prefs.GetString("control") == "aircraft")
+        if (engine.Prefs.GetString(Keys.Control) == StoredValues.AircraftControl)
         {
             arrow.Owner.SetActive(false);
             aircraft.Owner.SetActive(true);

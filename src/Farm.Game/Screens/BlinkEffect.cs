@@ -1,4 +1,3 @@
-using System.Collections;
 using Farm.Platform;
 using Farm.Platform.Core;
 using Farm.Platform.Rendering;
@@ -11,17 +10,24 @@ public sealed class BlinkEffect : Component
 {
     public float time;
 
-    protected override void OnStart() => StartRoutine(Blink());
+    private bool _shown = true;
+    private float _left;
 
-    private IEnumerator Blink()
+    // Counted down each frame rather than waited for in a routine: a routine a blink would be garbage every second.
+    protected override void OnStart() => Flip();
+
+    protected override void OnFrame()
     {
-        Paint(new Color4(1f, 1f, 1f, 0f));
+        _left -= Time.DeltaTime;
+        if (_left <= 0f) Flip();
+    }
+
+    private void Flip()
+    {
+        _shown = !_shown;
+        Paint(_shown ? Color4.White : new Color4(1f, 1f, 1f, 0f));
         time = Engine.Random.NextSingle();
-        yield return new WaitSeconds(time);
-        Paint(Color4.White);
-        time = Engine.Random.NextSingle();
-        yield return new WaitSeconds(time);
-        StartRoutine(Blink());
+        _left = time;
     }
 
     private void Paint(Color4 color)

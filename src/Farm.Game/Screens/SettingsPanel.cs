@@ -1,5 +1,6 @@
 using Farm.Game.Art;
 using Farm.Game.I18n;
+using Farm.Game.State;
 using Farm.Platform;
 using Farm.Platform.Rendering;
 using Farm.Platform.Storage;
@@ -67,7 +68,7 @@ public sealed class SettingsPanel : Component
 
     private void ChooseControl(string scheme)
     {
-        Prefs.SetString("control", scheme);
+        Prefs.SetString(Keys.Control, scheme);
         Log.Info("settings: driving " + scheme);
         Refresh();
     }
@@ -112,7 +113,7 @@ public sealed class SettingsPanel : Component
         bool chinese = LanguageManager.getLanguageType() == LanguageManager.Chinese;
         Mark(englishButton, !chinese);
         Mark(chineseButton, chinese);
-        var control = Prefs.GetString("control");
+        var control = Prefs.GetString(Keys.Control);
         Mark(arrowButton, control == "arrow");
         Mark(aircraftButton, control == "aircraft");
     }

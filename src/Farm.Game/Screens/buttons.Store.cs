@@ -24,7 +24,7 @@ public sealed partial class buttons
     public void levelComplete()
     {
         if (FieldCatalogue.ById(selectionOfField.field) is { } field && Prefs.GetInt(field.StageKey) == 3
-            && Prefs.GetString("Harvester") is not ("bought" or "rented"))
+            && Prefs.GetString(Keys.Harvester) is not (StoredValues.Bought or StoredValues.Rented))
             storeOpen();
         else Engine.Scenes.Reload();
     }
@@ -38,22 +38,22 @@ public sealed partial class buttons
         PurchaseFailed?.SetActive(false);
     }
 
-    public void rentHarvester() => Buy("rented", StoreScript.RentPrice, rentSuccessful);
+    public void rentHarvester() => Buy(StoredValues.Rented, StoreScript.RentPrice, rentSuccessful);
 
-    public void purchaseHarvester() => Buy("bought", StoreScript.PurchasePrice, purchaseSuccessful);
+    public void purchaseHarvester() => Buy(StoredValues.Bought, StoreScript.PurchasePrice, purchaseSuccessful);
 
     // With exactly the price in hand the harvester must already be in that state: nothing is shown.
     private void Buy(string state, int price, SceneObject? success)
     {
         int balance = Prefs.GetInt(Keys.TotalCoins);
         Log.Info(balance.ToString());
-        if (balance >= price && Prefs.GetString("Harvester") != state)
+        if (balance >= price && Prefs.GetString(Keys.Harvester) != state)
         {
-            Prefs.SetString("Harvester", state);
+            Prefs.SetString(Keys.Harvester, state);
             Prefs.SetInt(Keys.TotalCoins, balance - price);
             success?.SetActive(true);
         }
-        else if (balance != price) ShowFailure(owned: Prefs.GetString("Harvester") is "bought" || Prefs.GetString("Harvester") == state);
+        else if (balance != price) ShowFailure(owned: Prefs.GetString(Keys.Harvester) is StoredValues.Bought || Prefs.GetString(Keys.Harvester) == state);
     }
 
     private void ShowFailure(bool owned)

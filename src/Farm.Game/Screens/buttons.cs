@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Farm.Game.Host;
+using Farm.Game.State;
 using Farm.Platform;
 using Farm.Platform.Animation;
 using Farm.Platform.Physics;
@@ -64,7 +65,7 @@ public sealed partial class buttons : Component
 
     protected override void OnStart()
     {
-        Prefs.SetString("Harvester", "bought");
+        Prefs.SetString(Keys.Harvester, StoredValues.Bought);
         requestInsertAd(Engine, ADManager._instance is { hasShowSplash: true } ? 0.5f : 3f);
         if (Engine.Scenes.CurrentIndex == 0) PrepareMenu();
         tractorOn = false;
@@ -84,8 +85,8 @@ public sealed partial class buttons : Component
             SetComponentEnabled<SpriteRenderer>(crop, true);
             DisableBoxCollider(crop);
         }
-        if (Prefs.GetInt("TotalCoins") == 0 && Prefs.GetInt("Played") == 0) Prefs.SetInt("TotalCoins", 500);
-        if (Prefs.GetString("control") == "") Prefs.SetString("control", "arrow");
+        if (Prefs.GetInt(Keys.TotalCoins) == 0 && Prefs.GetInt(Keys.Played) == 0) Prefs.SetInt(Keys.TotalCoins, 500);
+        if (Prefs.GetString(Keys.Control) == "") Prefs.SetString(Keys.Control, StoredValues.ArrowControl);
         Time.TimeScale = 1f;
         wheatMenu = Engine.FindAllWithTag("cuttingReady");
         foreach (var crop in wheatMenu)
@@ -139,13 +140,13 @@ public sealed partial class buttons : Component
         pausePanel?.SetActive(false);
         Time.TimeScale = 1f;
         MainPanel?.SetActive(true);
-        switch (Prefs.GetString("control"))
+        switch (Prefs.GetString(Keys.Control))
         {
-            case "aircraft":
+            case StoredValues.AircraftControl:
                 control1?.SetActive(true);
                 control2?.SetActive(false);
                 break;
-            case "arrow":
+            case StoredValues.ArrowControl:
                 control1?.SetActive(false);
                 control2?.SetActive(true);
                 break;
@@ -188,8 +189,8 @@ public sealed partial class buttons : Component
     {
         MainPanel?.SetActive(true);
         controlSelectionPanel?.SetActive(false);
-        Prefs.SetString("control", scheme);
-        Log.Info(Prefs.GetString("control"));
+        Prefs.SetString(Keys.Control, scheme);
+        Log.Info(Prefs.GetString(Keys.Control));
     }
 
     public void pressedPlough()

@@ -17,9 +17,9 @@ public sealed class scoreAnimation : Component
     protected override void OnStart()
     {
         buttons.requestInsertAd(Engine, 0.5f);
-        int seeding = Prefs.GetInt("SeedingScore");
-        int watering = Prefs.GetInt("WateringScore");
-        int harvesting = Prefs.GetInt("HarvestingScore");
+        int seeding = Prefs.GetInt(Keys.SeedingScore);
+        int watering = Prefs.GetInt(Keys.WateringScore);
+        int harvesting = Prefs.GetInt(Keys.HarvestingScore);
         seedingtxt.Text = seeding.ToString();
         wateringtxt.Text = watering.ToString();
         harvestingtxt.Text = harvesting.ToString();

@@ -54,8 +54,9 @@ public static class FieldCatalogue
     /// <summary>The field with this identifier, or null for "" and anything that names no field.</summary>
     public static FieldInfo? ById(string? id)
     {
-        foreach (var f in Fields)
-            if (f.Id == id) return f;
+        // Indexed, not foreach: asked every frame, and the list's enumerator would be garbage.
+        for (int i = 0; i < Fields.Count; i++)
+            if (Fields[i].Id == id) return Fields[i];
         return null;
     }
 

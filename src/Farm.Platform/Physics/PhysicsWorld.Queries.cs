@@ -45,7 +45,7 @@ public sealed partial class PhysicsWorld
         _rayHits = results;
         CastRay(maxDistance, _rayPostAll, out _, out _, out _);
         _rayHits = null;
-        results.Sort(HitOrder.Instance);
+        results.Sort(HitOrder);
         return results.Count;
     }
 
@@ -153,13 +153,10 @@ public sealed partial class PhysicsWorld
     private RaycastHit MakeHit(ColliderShape shape, JVector normal, float lambda) =>
         new((_rayOrigin + lambda * _rayDirection).ToNumerics(), normal.ToNumerics(), lambda, shape.Collider);
 
-    private sealed class HitOrder : IComparer<RaycastHit>
+    // A Comparison and not an IComparer: sorting with a comparer makes a delegate of it on every call.
+    private static readonly Comparison<RaycastHit> HitOrder = static (x, y) =>
     {
-        public static readonly HitOrder Instance = new();
-        public int Compare(RaycastHit x, RaycastHit y)
-        {
-            int byDistance = x.Distance.CompareTo(y.Distance);
-            return byDistance != 0 ? byDistance : x.Collider.PhysicsId.CompareTo(y.Collider.PhysicsId);
-        }
-    }
+        int byDistance = x.Distance.CompareTo(y.Distance);
+        return byDistance != 0 ? byDistance : x.Collider.PhysicsId.CompareTo(y.Collider.PhysicsId);
+    };
 }

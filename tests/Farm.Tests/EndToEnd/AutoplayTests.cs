@@ -33,6 +33,26 @@ public class AutoplayTests
         Assert.Equal(new Dictionary<string, string?> { ["Harvester"] = "bought", ["control"] = "arrow" }, strings);
     }
 
+    /// <summary>Each road is one run of the program, in a frame limit of its own; together they take about a minute.</summary>
+    [Fact]
+    public void All_six_roads_play_in_turn_on_one_fresh_data_folder()
+    {
+        using var run = new HeadlessRun();
+        var data = run.PathOf("farm");
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        foreach (var field in Farm.Game.State.FieldCatalogue.Fields)
+        {
+            var result = run.Run(new LaunchOptions { DataDir = data, AutoplayField = field.Id }, GameScenes.Register);
+            Assert.True(result.code == 0, $"{field.Id}: {result.errors}");
+            Assert.True(clock.Elapsed < TimeSpan.FromMinutes(6), $"six roads take too long: {clock.Elapsed} after {field.Id}");
+        }
+
+        using var saved = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "prefs.json")));
+        var ints = saved.RootElement.GetProperty("ints");
+        Assert.Equal(500 + 6 * 450, ints.GetProperty("TotalCoins").GetInt32());
+        Assert.All(Farm.Game.State.FieldCatalogue.StageKeys, key => Assert.Equal(0, ints.GetProperty(key).GetInt32()));
+    }
+
     /// <summary>
     /// Field 1's whole road with the keyboard alone, or the gamepad alone: the focus reaches every button,
     /// carries the sacks and holds the watering button; the device's pointer never goes down. The play's

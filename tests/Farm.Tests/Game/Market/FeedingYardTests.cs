@@ -157,6 +157,20 @@ public class FeedingYardTests
         Assert.All(stageKeys, k => Assert.Equal(4, run.Prefs.GetInt(k)));
     }
 
+    [Fact]
+    public void A_steady_frame_with_the_feed_left_in_the_trough_allocates_nothing()
+    {
+        using var run = Yard("field5");
+        CarryTo(run, 2);
+        LetGo(run);
+        run.Wait(5f);
+        Assert.True(run.Shown("levelComplete"));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        run.Step(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Theory]
     [InlineData("MenuButton", GameScenes.Menu)]
     [InlineData("NextButton", GameScenes.Selection)]
