@@ -17,9 +17,6 @@ internal sealed class MeshDrawer : IDisposable
 
     private const int SweepEveryFrames = 600;
 
-    /// <summary>What a renderer without a material shows.</summary>
-    public static readonly Material DefaultMaterial = new("Default", Color4.White);
-
     private readonly GraphicsDevice _device;
     private readonly TextureCache _textures;
     private readonly BasicEffect _effect;
@@ -150,7 +147,7 @@ internal sealed class MeshDrawer : IDisposable
         }
     }
 
-    private static Material MaterialOf(MeshRenderer r, int slot) => slot < r.Materials.Length ? r.Materials[slot] ?? DefaultMaterial : DefaultMaterial;
+    private Material MaterialOf(MeshRenderer r, int slot) => slot < r.Materials.Length ? r.Materials[slot] ?? Static.Unset : Static.Unset;
 
     // Material i draws submesh i; materials past the last submesh draw it again.
     private void DrawOne(MeshRenderer r, int slot, in Sunlight sun)

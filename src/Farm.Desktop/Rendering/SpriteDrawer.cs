@@ -86,7 +86,7 @@ internal sealed class SpriteDrawer : IDisposable
             {
                 case SpriteRenderer s: AddSprite(s); break;
                 case ParticleEmitter p: ParticleQuads.Add(_quads, p, Gpu(p.Sprite?.Texture), right, up); break;
-                case TrailRenderer t: TrailRibbon.Add(_quads, t, Gpu((t.Material ?? MeshDrawer.DefaultMaterial).Texture), eye, now); break;
+                case TrailRenderer t: TrailRibbon.Add(_quads, t, Gpu(t.Material?.Texture), eye, now); break;
                 case TextMesh t:
                     _quads.Flush(_device, _effect);
                     DrawText(t);

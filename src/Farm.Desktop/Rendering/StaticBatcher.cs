@@ -1,3 +1,4 @@
+using Farm.Platform.Core;
 using Farm.Platform.Rendering;
 using Vector3 = System.Numerics.Vector3;
 
@@ -30,9 +31,12 @@ internal sealed class StaticBatcher
 
     public List<StaticChunk> Chunks { get; } = new();
 
-    /// <summary>Merged here: static, with a mesh, and opaque (see-through meshes are drawn one by one, back to front).</summary>
+    /// <summary>What a renderer without a material is drawn with; each batcher, and so each window, has its own.</summary>
+    public Material Unset { get; } = new("Default", Color4.White);
+
+    /// <summary>Merged here: static, with a mesh, and opaque (see-through meshes are drawn one by one, back to front; no material is opaque white).</summary>
     public static bool Batches(MeshRenderer r) =>
-        r.IsStatic && r.Mesh is { SubMeshes.Length: 1 } && r.Materials.Length <= 1 && !(r.Material ?? MeshDrawer.DefaultMaterial).Transparent;
+        r.IsStatic && r.Mesh is { SubMeshes.Length: 1 } && r.Materials.Length <= 1 && r.Material is not { Transparent: true };
 
     /// <summary>Bumped when a chunk comes or goes.</summary>
     public int LayoutVersion { get; private set; }
@@ -131,7 +135,7 @@ internal sealed class StaticBatcher
 
     private StaticMember Add(MeshRenderer r)
     {
-        var m = new StaticMember(r, r.Material ?? MeshDrawer.DefaultMaterial);
+        var m = new StaticMember(r, r.Material ?? Unset);
         var bounds = r.WorldBounds;
         var size = bounds.Size;
         if (size.X <= CellSize && size.Z <= CellSize) AddPiece(m, StaticCell.At(CellSize, bounds.Center), null, null);

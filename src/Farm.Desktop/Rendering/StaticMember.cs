@@ -10,6 +10,8 @@ internal sealed class StaticMember(MeshRenderer renderer, Material material)
 
     public MeshRenderer Renderer { get; } = renderer;
     public Material Material { get; } = material;
+
+    private readonly Material? _own = renderer.Material;
     public Mesh Mesh { get; private set; } = renderer.Mesh!;
     public List<StaticPiece> Pieces { get; } = new();
     public bool Shown { get; set; }
@@ -22,7 +24,7 @@ internal sealed class StaticMember(MeshRenderer renderer, Material material)
         Renderer.Mesh != Mesh || Mesh.Version != _meshVersion || Renderer.Owner.TransformVersion != _transformVersion;
 
     /// <summary>Still batched as it was: static, with a mesh and the same opaque material.</summary>
-    public bool StillFits => StaticBatcher.Batches(Renderer) && !Renderer.IsDestroyed && (Renderer.Material ?? MeshDrawer.DefaultMaterial) == Material;
+    public bool StillFits => StaticBatcher.Batches(Renderer) && !Renderer.IsDestroyed && Renderer.Material == _own;
 
     public void Capture()
     {

@@ -20,9 +20,9 @@ internal static class TrailRibbon
         var points = trail.Points;
         int n = points.Count;
         if (n < 2) return;
-        var material = trail.Material ?? MeshDrawer.DefaultMaterial;
-        var mode = ModeOf(material);
-        var (c, e) = (material.Color, material.EmissionColor);
+        // A trail without a material is plain white, blended.
+        var mode = trail.Material is { } material ? ModeOf(material) : QuadMode.Blended;
+        var (c, e) = trail.Material is { } m ? (m.Color, m.EmissionColor) : (Color4.White, Color4.Black);
         var color = mode == QuadMode.Additive ? new Color4(c.R + e.R, c.G + e.G, c.B + e.B, c.A) : c;
         var side = Side(points, 0, eye, Vector3.UnitX) * Width(trail, 0, n) * 0.5f;
         var fade = Faded(color, trail, points[0].Time, now);

@@ -32,8 +32,6 @@ public sealed class exploder : Component
     protected override void OnCreated()
     {
         if (Owner.GetComponent<Collider>() is null) Owner.AddComponent<SphereCollider>().IsTrigger = true;
-        // A copy made from a template would otherwise share the template's list with every other copy.
-        debrisList = [];
         foreach (var child in Owner.Children.ToArray())
         {
             debrisList.Add(child);

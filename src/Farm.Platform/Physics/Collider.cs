@@ -14,7 +14,6 @@ public abstract class Collider : Component
     private bool _isTrigger;
     private Vector3 _center;
     private PhysicsMaterial? _material;
-    private CopyGuard? _guard;
 
     /// <summary>A trigger reports overlaps but does not push.</summary>
     public bool IsTrigger
@@ -61,20 +60,19 @@ public abstract class Collider : Component
         if (Registered) PhysicsWorld.Of(Engine).ColliderChanged(this);
     }
 
-    protected internal override void OnEnabled()
+    /// <summary>A copy starts unregistered, with no body or shapes of the template's.</summary>
+    protected internal override void OnCopied()
     {
-        if (CopyGuard.Claim(ref _guard, this))
-        {
-            PhysicsId = 0;
-            Registered = false;
-            NeedsRebuild = true;
-            SyncedVersion = -1;
-            StaticBody = null;
-            AttachedBody = null;
-            Shapes = new();
-        }
-        PhysicsWorld.Of(Engine).AddCollider(this);
+        PhysicsId = 0;
+        Registered = false;
+        NeedsRebuild = true;
+        SyncedVersion = -1;
+        StaticBody = null;
+        AttachedBody = null;
+        Shapes = new();
     }
+
+    protected internal override void OnEnabled() => PhysicsWorld.Of(Engine).AddCollider(this);
 
     protected internal override void OnDisabled()
     {

@@ -26,7 +26,7 @@ public sealed partial class PhysicsWorld
             if (scale != c.BuiltRelativePose) { Detach(c); BuildStatic(c); }
             else PlaceStatic(c);
         }
-        else if (!NearlySame(RelativePose(c, rb), c.BuiltRelativePose)) rb.ShapesDirty = true;
+        else if (!NearlySame(RelativePose(c, rb), c.BuiltRelativePose, Reach(rb.Owner.Position))) rb.ShapesDirty = true;
         c.NeedsRebuild = false;
         c.SyncedVersion = c.Owner.TransformVersion;
     }
@@ -34,20 +34,27 @@ public sealed partial class PhysicsWorld
     /// <summary>
     /// Whether a collider's pose on its body is unchanged. The pose is worked out from world matrices, so a
     /// collider that never moves on a moving body comes out a rounding error off each step: within that it
-    /// keeps its shapes, instead of rebuilding the body every step.
+    /// keeps its shapes, instead of rebuilding the body every step. The translation's rounding grows with
+    /// the body's distance <paramref name="reach"/> from the origin, so its tolerance does too.
     /// </summary>
-    private static bool NearlySame(Matrix4x4 a, Matrix4x4 b)
+    private static bool NearlySame(Matrix4x4 a, Matrix4x4 b, float reach)
     {
         for (int row = 0; row < 4; row++)
         for (int column = 0; column < 4; column++)
         {
             float x = a[row, column], y = b[row, column];
-            if (MathF.Abs(x - y) > PoseTolerance * (1f + MathF.Abs(x))) return false;
+            float tolerance = PoseTolerance * (1f + MathF.Abs(x)) + (row == 3 ? ReachTolerance * reach : 0f);
+            if (MathF.Abs(x - y) > tolerance) return false;
         }
         return true;
     }
 
+    private static float Reach(Vector3 p) => MathF.Max(MathF.Abs(p.X), MathF.Max(MathF.Abs(p.Y), MathF.Abs(p.Z)));
+
     private const float PoseTolerance = 1e-5f;
+
+    /// <summary>About 30 float epsilons of the distance from the origin: 50 m out, a collider counts as moved from 0.2 mm.</summary>
+    private const float ReachTolerance = 4e-6f;
 
     /// <summary>The nearest body in the world on the collider's object or above it.</summary>
     private static Rigidbody? FindBody(Collider c)
@@ -265,6 +272,18 @@ public sealed partial class PhysicsWorld
         if (damping == rb.AppliedDamping) return;
         rb.Body!.Damping = damping;
         rb.AppliedDamping = damping;
+    }
+
+    /// <summary>
+    /// Jitter2 works out a body's gravity for a step at the end of the step before, so turning gravity
+    /// off or making a body dynamic again would act a step late; each step's gravity is set here from
+    /// the body as it is now. (Jitter2's own forces, the rest of that velocity change, are never used.)
+    /// </summary>
+    private void SetStepGravity(Rigidbody rb)
+    {
+        var body = rb.Body!;
+        if (body.MotionType != MotionType.Dynamic) return;
+        body.Data.DeltaVelocity = rb.UseGravity ? _world.Gravity * (_stepTime / _world.SubstepCount) : JVector.Zero;
     }
 
     /// <summary>A per-second drag d as Jitter2's per-step damping at step h: d·h / (1 + d·h).</summary>

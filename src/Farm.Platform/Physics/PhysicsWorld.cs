@@ -82,6 +82,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
         foreach (var rb in _bodies)
         {
             ApplyDamping(rb);
+            SetStepGravity(rb);
             rb.ApplyPendingForces(_stepTime);
         }
     }

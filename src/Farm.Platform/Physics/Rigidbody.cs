@@ -23,7 +23,6 @@ public sealed class Rigidbody : Component
     private Vector3 _pendingForce;
     private Vector3 _pendingTorque;
     private Vector3 _pendingAngularAcceleration;
-    private CopyGuard? _guard;
 
     public float Mass
     {
@@ -223,20 +222,19 @@ public sealed class Rigidbody : Component
         return Vector3.Transform(spun.ToNumerics(), q);
     }
 
-    protected internal override void OnEnabled()
+    /// <summary>A copy starts outside the world, so nothing done to it before it is enabled reaches the template's body.</summary>
+    protected internal override void OnCopied()
     {
-        if (CopyGuard.Claim(ref _guard, this))
-        {
-            Body = null;
-            World = null;
-            AppliedCenter = Vector3.Zero;
-            Colliders = new();
-            Joints = new();
-            IgnoredBodies = new();
-            ClearPendingForces();
-        }
-        PhysicsWorld.Of(Engine).AddBody(this);
+        Body = null;
+        World = null;
+        AppliedCenter = Vector3.Zero;
+        Colliders = new();
+        Joints = new();
+        IgnoredBodies = new();
+        ClearPendingForces();
     }
+
+    protected internal override void OnEnabled() => PhysicsWorld.Of(Engine).AddBody(this);
 
     protected internal override void OnDisabled()
     {

@@ -27,7 +27,6 @@ public sealed class SwingTwistJoint : Component
     private JointLimit _swing2 = new(0f);
     private JointSpring _twistSpring;
     private JointSpring _swingSpring;
-    private CopyGuard? _guard;
 
     public Rigidbody? ConnectedBody { get => _connectedBody; set { _connectedBody = value; Changed(); } }
 
@@ -138,15 +137,14 @@ public sealed class SwingTwistJoint : Component
         if (Engine.Physics is PhysicsWorld world) world.JointChanged(this);
     }
 
-    protected internal override void OnEnabled()
+    /// <summary>A copy starts with no constraints of the template's.</summary>
+    protected internal override void OnCopied()
     {
-        if (CopyGuard.Claim(ref _guard, this))
-        {
-            Constraints = null;
-            OwnBody = null;
-        }
-        PhysicsWorld.Of(Engine).AddJoint(this);
+        Constraints = null;
+        OwnBody = null;
     }
+
+    protected internal override void OnEnabled() => PhysicsWorld.Of(Engine).AddJoint(this);
 
     protected internal override void OnDisabled()
     {

@@ -52,8 +52,6 @@ public sealed class MeshRenderer : Renderer
         }
     }
 
-    protected internal override void OnCopied() => _materials = (Material[])_materials.Clone();
-
     /// <summary>Static crops and scenery that the window may merge into shared buffers; their changes are queued for it (<see cref="RenderRegistry.TakeStaticChanges"/>).</summary>
     public bool IsStatic
     {

@@ -68,7 +68,11 @@ public abstract class Component
     protected internal virtual void OnAfterFrame() { }
     protected internal virtual void OnDestroyed() { }
 
-    /// <summary>On the copy, when an object is copied: give it its own mutable collections (a plain copy shares them).</summary>
+    /// <summary>
+    /// On the copy, when an object is copied, before its references are pointed into the copy: start
+    /// afresh what must not come from the template. Lists and arrays are copied anyway; other
+    /// collections (dictionaries, sets) are shared unless this gives the copy its own.
+    /// </summary>
     protected internal virtual void OnCopied() { }
 
     protected internal virtual void OnTriggerEntered(Collider other) { }

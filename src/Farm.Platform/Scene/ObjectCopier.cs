@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Reflection;
 
 namespace Farm.Platform;
@@ -49,9 +50,39 @@ internal static class ObjectCopier
         {
             foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (field.GetValue(copy) is { } value && map.TryGetValue(value, out var replacement))
+                if (field.GetValue(copy) is { } value && CopiedValue(value, map) is { } replacement)
                     field.SetValue(copy, replacement);
             }
         }
+    }
+
+    /// <summary>
+    /// What a field holding <paramref name="value"/> holds in the copy, or null to keep it: a reference into
+    /// the template becomes the copy's own; a list or array becomes a new one (once, however many fields
+    /// hold it) whose elements are remapped the same way. Other collections are left to <c>OnCopied</c>.
+    /// </summary>
+    private static object? CopiedValue(object value, Dictionary<object, object> map)
+    {
+        if (map.TryGetValue(value, out var mapped)) return mapped;
+        IList? copy = value switch
+        {
+            Array array => (Array)array.Clone(),
+            IList list when value.GetType() is { IsGenericType: true } t && t.GetGenericTypeDefinition() == typeof(List<>)
+                => CopyList(list, t),
+            _ => null,
+        };
+        if (copy is null) return null;
+        map[value] = copy;
+        if (copy is not Array { Rank: > 1 })
+            for (int i = 0; i < copy.Count; i++)
+                if (copy[i] is { } element && map.TryGetValue(element, out var replacement)) copy[i] = replacement;
+        return copy;
+    }
+
+    private static IList CopyList(IList list, Type type)
+    {
+        var copy = (IList)Activator.CreateInstance(type, list.Count)!;
+        foreach (var item in list) copy.Add(item);
+        return copy;
     }
 }

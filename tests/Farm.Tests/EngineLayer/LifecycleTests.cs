@@ -153,4 +153,53 @@ public class LifecycleTests
         Assert.Same(copyHolder, copyChild.GetComponent<Holder>()!.Peer);
         Assert.Same(outside, copyChild.GetComponent<Holder>()!.Target);
     }
+
+    private sealed class Pieces : Component
+    {
+        public List<SceneObject> Inside = [];
+        public List<SceneObject> Outside = [];
+        public List<SceneObject> SameAsInside = null!;
+        public SceneObject[] Mixed = [];
+        public List<Holder> Parts = [];
+        public List<int> Empty = [];
+        public List<SceneObject>? Missing = null;
+    }
+
+    [Fact]
+    public void A_copy_has_lists_and_arrays_of_its_own_pointing_into_the_copy_and_keeping_outside_ones()
+    {
+        var engine = new Farm.Platform.Engine();
+        var outside = engine.CreateObject("outside");
+        var template = engine.CreateObject("template");
+        template.SetActive(false);
+        var (a, b) = (engine.CreateObject("a", template), engine.CreateObject("b", template));
+        var pieces = template.AddComponent<Pieces>();
+        pieces.Inside.AddRange([a, b]);
+        pieces.SameAsInside = pieces.Inside;
+        pieces.Outside.Add(outside);
+        pieces.Mixed = [b, outside];
+        pieces.Parts.Add(a.AddComponent<Holder>());
+
+        var copy = engine.Instantiate(template).GetComponent<Pieces>()!;
+        var (copyA, copyB) = (copy.Owner.FindChild("a")!, copy.Owner.FindChild("b")!);
+        Assert.Equal([copyA, copyB], copy.Inside);
+        Assert.Same(copy.Inside, copy.SameAsInside);
+        Assert.Equal([outside], copy.Outside);
+        Assert.Equal([copyB, outside], copy.Mixed);
+        Assert.Same(copyA.GetComponent<Holder>(), Assert.Single(copy.Parts));
+        Assert.Null(copy.Missing);
+
+        // Nothing is shared: what one copy adds, the template and the next copy never see.
+        copy.Inside.Add(outside);
+        copy.Outside.Clear();
+        copy.Mixed[1] = copyA;
+        copy.Empty.Add(1);
+        var next = engine.Instantiate(template).GetComponent<Pieces>()!;
+        Assert.Equal([a, b], pieces.Inside);
+        Assert.Equal([outside], pieces.Outside);
+        Assert.Equal([b, outside], pieces.Mixed);
+        Assert.Empty(pieces.Empty);
+        Assert.Empty(next.Empty);
+        Assert.Equal(2, next.Inside.Count);
+    }
 }

@@ -88,6 +88,52 @@ public class BodyTests
     }
 
     [Fact]
+    public void A_copy_not_yet_in_the_world_leaves_the_templates_body_alone()
+    {
+        using var s = new PhysicsScene();
+        var template = s.Ball("ball", new Vector3(0f, 10f, 0f));
+        s.Steps(1);
+        var hidden = s.Engine.CreateObject("hidden");
+        hidden.SetActive(false);
+        var copy = s.Engine.Instantiate(template.Owner, hidden).GetComponent<Rigidbody>()!;
+        copy.IsKinematic = true;
+        copy.Velocity = new Vector3(0f, 50f, 0f);
+        copy.Sleep();
+        s.Steps(1);
+        Assert.False(template.IsSleeping);
+        Assert.True(template.Velocity.Y < 0f, $"template's velocity {template.Velocity}");
+        hidden.SetActive(true);
+        s.Steps(1);
+        Assert.Equal(2, s.World.BodyCount);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, false)]
+    [InlineData(60f, 0f, false)]
+    [InlineData(2000f, 0f, false)]
+    [InlineData(60f, 0.001f, true)]
+    [InlineData(2000f, 0.05f, true)]
+    public void A_child_collider_rebuilds_its_moving_body_only_when_it_moved_on_it(float distance, float shift, bool rebuilt)
+    {
+        using var s = new PhysicsScene();
+        var root = s.Engine.CreateObject("root");
+        root.Position = new Vector3(distance, 3f, -distance);
+        var rb = root.AddComponent<Rigidbody>();
+        rb.UseGravity = false;
+        var box = s.Box("box", root.Position + new Vector3(0.3f, 0.2f, 0.5f), Vector3.One, parent: root);
+        s.Steps(1);
+        rb.Velocity = new Vector3(7f, 1f, -5f);
+        rb.AngularVelocity = new Vector3(0.4f, 2f, 0.3f);
+        var shape = box.Shapes[0];
+        for (int i = 0; i < 200; i++)
+        {
+            if (i == 100) box.Owner.LocalPosition += new Vector3(shift, 0f, 0f);
+            s.Steps(1);
+        }
+        Assert.Equal(rebuilt, !ReferenceEquals(shape, box.Shapes[0]));
+    }
+
+    [Fact]
     public void Moving_the_object_from_code_teleports_the_body_and_keeps_its_velocity()
     {
         using var s = new PhysicsScene();
