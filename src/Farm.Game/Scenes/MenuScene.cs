@@ -242,7 +242,8 @@ public static class MenuScene
             bold: true).Chinese(label.chinese).Outline = true;
         Text(button.Owner, name.Replace("Button", "Note"), note.english, 24, Color4.White, new Vector2(0.5f, 0.7f), Vector2.Zero, new Vector2(290, 64))
             .Chinese(note.chinese).Outline = true;
-        var badge = Picture(button.Owner, name.Replace("Button", "InUse"), GameArt.Sprite("ui/toast"), new Vector2(0.5f, 0f), new Vector2(0, -6),
+        // On the button's lower edge, clear of the pictures of the controls above it.
+        var badge = Picture(button.Owner, name.Replace("Button", "InUse"), GameArt.Sprite("ui/toast"), new Vector2(0.5f, 1f), Vector2.Zero,
             new Vector2(150, 44));
         Text(badge, "InUseText", "In use", 24, Color4.FromHex(0xFFE28A), Center, Vector2.Zero, new Vector2(140, 40), bold: true).Chinese("使用中");
         badge.SetActive(false);
