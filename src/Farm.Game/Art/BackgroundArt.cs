@@ -9,9 +9,6 @@ internal static class BackgroundArt
 {
     public const int W = 1280, H = 720;
 
-    /// <summary>Where the selection map leaves room for the six plots: their centres, in field order.</summary>
-    public static readonly (float X, float Y)[] PlotSlots = [(360, 270), (640, 270), (920, 270), (360, 520), (640, 520), (920, 520)];
-
     public static IEnumerable<ArtEntry> Entries()
     {
         yield return new ArtEntry("bg/menu", W, H, Menu) { DrawReduced = 2 };

@@ -73,10 +73,9 @@ public sealed class selectionOfField : Component
             if (f.OpenedBy is not { } key || Prefs.GetInt(key) != 1) continue;
             _itemLocks[f.Index]!.SetActive(false);
             _fieldLocks[f.Index]!.SetActive(false);
-            // Corn's item is the one authored undraggable: it waits for its key.
-            if (f.Index == 1)
+            if (f.SeedWaitsForKey)
             {
-                corn.GetComponent<BoxCollider2D>()!.Enabled = true;
+                _items[f.Index].GetComponent<BoxCollider2D>()!.Enabled = true;
                 hand.SetActive(false);
             }
         }

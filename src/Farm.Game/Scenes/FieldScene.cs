@@ -44,13 +44,8 @@ public static class FieldScene
 {
     public static readonly Vector2 FieldSize = new(28f, 24f);
 
-    /// <summary>Plot centres of field1 … field6 on the ground: two columns either side of the north road.</summary>
-    public static readonly Vector3[] FieldCenters =
-    [
-        new(-22f, 0f, 36f), new(22f, 0f, 36f),
-        new(-22f, 0f, 66f), new(22f, 0f, 66f),
-        new(-22f, 0f, 96f), new(22f, 0f, 96f),
-    ];
+    /// <summary>Plot centres on the ground, in field order.</summary>
+    public static readonly Vector3[] FieldCenters = [.. FieldCatalogue.Fields.Select(f => f.OnGround)];
 
     public static readonly string[] CropPlaneNames = [.. FieldCatalogue.Fields.Select(f => f.CropPlane)];
     public static readonly string[] WateredPlaneNames = [.. FieldCatalogue.Fields.Select(f => f.WateredPlane)];

@@ -32,8 +32,6 @@ public static class SelectionScene
     private static readonly Vector2 TopRight = new(1f, 0f);
     private static readonly Color4 Ink = Color4.FromHex(0x5A3A1E);
 
-    // Seed sacks by the barn, in field order read row by row (screen pixels).
-    private static readonly Vector2[] ItemSlots = [new(66, 250), new(172, 250), new(66, 400), new(172, 400), new(66, 550), new(172, 550)];
     private static readonly Vector2 BackAt = new(62, 62);
 
     // The guide cards hang from the screen's top-right corner: on view at x = -350, parked to the left at
@@ -66,7 +64,7 @@ public static class SelectionScene
         var fieldLocks = FieldCatalogue.Fields.Skip(1).Select(f => LockOverlay(engine, f.Crop + "FieldLock", PlotAt(f), LockedFieldSpriteId, 1f, 2)).ToArray();
         var items = FieldCatalogue.Fields.Select(f => CropItem(engine, f)).ToArray();
         var itemLocks = FieldCatalogue.Fields.Skip(1)
-            .Select(f => LockOverlay(engine, f.Crop + "Lock", ItemSlots[f.Index] + new Vector2(22, 26), LockSpriteId, LockScale, 7, items[f.Index]))
+            .Select(f => LockOverlay(engine, f.Crop + "Lock", f.SeedByTheBarn + new Vector2(22, 26), LockSpriteId, LockScale, 7, items[f.Index]))
             .ToArray();
         Back(engine);
 
@@ -103,7 +101,7 @@ public static class SelectionScene
         }, click);
     }
 
-    private static Vector2 PlotAt(FieldInfo f) => new(BackgroundArt.PlotSlots[f.Index].X, BackgroundArt.PlotSlots[f.Index].Y);
+    private static Vector2 PlotAt(FieldInfo f) => f.PlotOnMap;
 
     // A plot is its field's button and, under the drop target's name, where its seed sack is dropped.
     private static SceneObject Plot(Engine engine, FieldInfo f)
@@ -124,15 +122,14 @@ public static class SelectionScene
     private static SceneObject CropItem(Engine engine, FieldInfo f)
     {
         var item = engine.CreateObject(f.CropItem);
-        item.Position = new Vector3(InWorld(ItemSlots[f.Index]), 0f);
+        item.Position = new Vector3(InWorld(f.SeedByTheBarn), 0f);
         item.LocalScale = new Vector3(ItemScale, ItemScale, 1f);
         var sprite = item.AddComponent<ToolkitSprite>();
         sprite.SetSprite(GameArt.Fields, FirstCropSpriteId + f.Index);
         sprite.SortingOrder = 5;
         var collider = item.AddComponent<BoxCollider2D>();
         collider.Size = sprite.Size;
-        // Corn waits for its key before it can be picked up; the other sacks are held back by their locks.
-        collider.Enabled = f.Index != 1;
+        collider.Enabled = !f.SeedWaitsForKey;
         item.AddComponent<Drag>();
         item.AddComponent<WorldTarget>().Carried = true;
         return item;
@@ -236,7 +233,7 @@ public static class SelectionScene
     private static (SceneObject hand, SceneObject hand1) Hands(SceneObject canvas)
     {
         var fingertip = new Vector2(30, 40);
-        var wheatAt = ItemSlots[0] + fingertip;
+        var wheatAt = FieldCatalogue.Fields[0].SeedByTheBarn + fingertip;
         var fieldAt = PlotAt(FieldCatalogue.Fields[0]) + fingertip;
         var hand = Picture(canvas, "hand", GameArt.Sprite("icon/hand"), Vector2.Zero, wheatAt, new Vector2(110, 110));
         var drag = hand.AddComponent<HintHand>();

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Farm.Game.State;
 
 /// <summary>
@@ -15,13 +17,15 @@ public static class FieldCatalogue
             CropItem = "wheat", DropTarget = "field1", HarvestItems = 600, SowingTarget = 360,
             CropPlane = "wheatPlane", WateredPlane = "wheatWPlane", MarketItem = "wheat", SellItemName = "WheatSell", SellSpriteId = 18, Trough = 1,
             SeedsStandTall = true, CutRemovesTrigger = true,
+            PlotOnMap = new(360, 270), SeedByTheBarn = new(66, 250), OnGround = new(-22f, 0f, 36f),
         },
         new()
         {
             Number = 2, Id = "field2", StageKey = "levelNumber2", LowerStageKey = "levelnumber2", Crop = "corn", ChineseName = "玉米", OpenedBy = "cornUnlocked",
             CropItem = "corn", DropTarget = "field2", HarvestItems = 200, SowingTarget = 180,
             CropPlane = "cornPlane", WateredPlane = "cornWPlane", MarketItem = "corn", SellItemName = "CornSell", SellSpriteId = 17, Trough = 1,
-            Grid = new PlotGrid(20, 12, 0, 0), HarvestsItsSowing = true,
+            Grid = new PlotGrid(20, 12, 0, 0), HarvestsItsSowing = true, SeedWaitsForKey = true,
+            PlotOnMap = new(640, 270), SeedByTheBarn = new(172, 250), OnGround = new(22f, 0f, 36f),
         },
         new()
         {
@@ -29,6 +33,7 @@ public static class FieldCatalogue
             CropItem = "rice", DropTarget = "field3", HarvestItems = 600, SowingTarget = 360,
             CropPlane = "ricePlane", WateredPlane = "riceWPlane", MarketItem = "rice", SellItemName = "RiceSell", SellSpriteId = 21, Trough = 2,
             SeedsStandTall = true, CutRemovesTrigger = true,
+            PlotOnMap = new(920, 270), SeedByTheBarn = new(66, 400), OnGround = new(-22f, 0f, 66f),
         },
         new()
         {
@@ -36,18 +41,21 @@ public static class FieldCatalogue
             CropItem = "cotton", DropTarget = "feld4", HarvestItems = 200, SowingTarget = 180,
             CropPlane = "pumpkinPlane", WateredPlane = "pumpkinWPlane", MarketItem = "pumpkin", SellItemName = "PumpkinSell", SellSpriteId = 20, Trough = 2,
             Grid = new PlotGrid(20, 12, 20, 12), PausesOnComplete = true,
+            PlotOnMap = new(360, 520), SeedByTheBarn = new(172, 400), OnGround = new(22f, 0f, 66f),
         },
         new()
         {
             Number = 5, Id = "field5", StageKey = "levelNumber5", LowerStageKey = "levelnumber5", Crop = "sunflower", ChineseName = "向日葵", OpenedBy = "sunflowerUnlocked",
             CropItem = "sunflower", DropTarget = "field5", HarvestItems = 600, SowingTarget = 360,
             CropPlane = "sugarCanePlane", WateredPlane = "sugarWCanePlane", MarketItem = "sunflower", SellItemName = "SunFlowerSell", SellSpriteId = 22, Trough = 3,
+            PlotOnMap = new(640, 520), SeedByTheBarn = new(66, 550), OnGround = new(-22f, 0f, 96f),
         },
         new()
         {
             Number = 6, Id = "field6", StageKey = "levelNumber6", LowerStageKey = "levelnumber6", Crop = "cabbage", ChineseName = "卷心菜", OpenedBy = "cabbageUnlocked",
             CropItem = "sugarcane", DropTarget = "field6", HarvestItems = 600, SowingTarget = 360,
             CropPlane = "cabbagePlane", WateredPlane = "cabbageWPlane", MarketItem = "cabbage", SellItemName = "CabbageSell", SellSpriteId = 19, Trough = 3,
+            PlotOnMap = new(920, 520), SeedByTheBarn = new(172, 550), OnGround = new(22f, 0f, 96f),
         },
     ];
 

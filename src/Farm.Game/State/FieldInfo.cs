@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Farm.Game.State;
 
 /// <summary>
@@ -52,10 +54,24 @@ public sealed record FieldInfo
     /// <summary>1-based trough of the feeding yard the crop is served to.</summary>
     public required int Trough { get; init; }
 
+    /// <summary>The plot's centre on the selection map and its seed item's place by the barn, in screen pixels.</summary>
+    public required Vector2 PlotOnMap { get; init; }
+
+    public required Vector2 SeedByTheBarn { get; init; }
+
+    /// <summary>The plot's centre on the field scene's ground: two columns either side of the north road.</summary>
+    public required Vector3 OnGround { get; init; }
+
     public PlotGrid Grid { get; init; } = PlotGrid.Large;
 
     /// <summary>The sown plants grow into what the harvester cuts: no separate ripe crop.</summary>
     public bool HarvestsItsSowing { get; init; }
+
+    /// <summary>
+    /// The seed item cannot be picked up until the field opens; the others are held back only by their locks.
+    /// While it waits, the hint hand keeps pointing at the first field's seed.
+    /// </summary>
+    public bool SeedWaitsForKey { get; init; }
 
     /// <summary>Sown seeds are stretched upright while sowing.</summary>
     public bool SeedsStandTall { get; init; }
