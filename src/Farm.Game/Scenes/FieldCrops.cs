@@ -57,7 +57,7 @@ public static class FieldCrops
         }
 
         if (f.Number == 2) CornBorder(engine, root, materials);
-        else RipeCrops(engine, root, f, GridPoints(cropColumns, cropRows, half), materials);
+        else RipeCrops(engine, root, f, GridPoints(cropColumns, cropRows, half), cropColumns, materials);
 
         engine.CreateObject("arrowPosition", root).LocalPosition = new Vector3(0f, 1f, 0f);
         var bounds = engine.CreateObject("FieldBounds", root);
@@ -91,16 +91,21 @@ public static class FieldCrops
 
     /// <summary>
     /// The harvest targets: each an empty sprite renderer (what the stages switch) with a trigger box, and
-    /// under it the ripe plant's mesh, kept in step with the sprite by <see cref="CropLook"/>.
+    /// on every other one the ripe plant's mesh, kept in step with the sprite by <see cref="CropLook"/>.
     /// </summary>
-    private static void RipeCrops(Engine engine, SceneObject root, FieldInfo f, IEnumerable<Vector3> places, ModelMaterials materials)
+    private static void RipeCrops(Engine engine, SceneObject root, FieldInfo f, IEnumerable<Vector3> places, int columns, ModelMaterials materials)
     {
         var plant = CropModel.RipeCrop(f.Crop);
         var random = new Random(f.Number);
         var targets = new List<SpriteRenderer>();
         var looks = new List<MeshRenderer>();
+        int index = 0;
         foreach (var p in places)
         {
+            // Plants stand on every other target, like the black squares of a board, each a little larger:
+            // half the triangles for the same cover, and a cut lane still takes every plant in it.
+            bool planted = (index % columns + index / columns) % 2 == 0;
+            index++;
             var crop = engine.CreateObject("Crop", root);
             crop.Tag = "cuttingReady";
             crop.Layer = FieldStages.CropLayer;
@@ -111,8 +116,9 @@ public static class FieldCrops
             var box = crop.AddComponent<BoxCollider>();
             (box.IsTrigger, box.Size, box.Enabled) = (true, new Vector3(1.6f, 1.6f, 1.6f), false);
 
+            if (!planted) continue;
             var look = engine.CreateObject("CropLook", crop);
-            (look.LocalPosition, look.LocalScale) = (new Vector3(0f, -0.9f, 0f), new Vector3(2f));
+            (look.LocalPosition, look.LocalScale) = (new Vector3(0f, -0.9f, 0f), new Vector3(2.7f, 2.1f, 2.7f));
             look.LocalRotation = MathUtil.Euler(0f, random.Next(0, 360), 0f);
             var r = look.AddComponent<MeshRenderer>();
             (r.Mesh, r.Material, r.IsStatic, r.Enabled) = (plant, materials.Scenery, true, false);

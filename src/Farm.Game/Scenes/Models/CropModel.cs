@@ -28,7 +28,7 @@ public static class CropModel
     }
 
     /// <summary>
-    /// A ripe plant of a crop standing on the ground, about a metre across, sun baked in: 10–20 triangles,
+    /// A ripe plant of a crop standing on the ground, about a metre across, sun baked in: 12–20 triangles,
     /// so a plot of 700 stays cheap in the merged static buffers.
     /// </summary>
     public static Mesh RipeCrop(string crop)
@@ -38,15 +38,14 @@ public static class CropModel
         {
             case "wheat": Tuft(b, 1f, 0.85f, Color4.FromHex(0xB8923A), Color4.FromHex(0xFFDD66)); break;
             case "rice": Tuft(b, 0.85f, 0.8f, Color4.FromHex(0x6E9A34), Color4.FromHex(0xE2CF60)); break;
-            case "pumpkin": b.Ball(new Vector3(0, 0.27f, 0), new Vector3(0.42f, 0.28f, 0.42f), 3, 5, Color4.FromHex(0xF08A24)); break;
+            case "pumpkin": b.Ball(new Vector3(0, 0.27f, 0), new Vector3(0.42f, 0.28f, 0.42f), 3, 4, Color4.FromHex(0xF08A24)); break;
             case "sunflower":
                 TwoSided(b, [new(-0.04f, 0f, 0f), new(0.04f, 0f, 0f), new(0.04f, 1.3f, 0f), new(-0.04f, 1.3f, 0f)], Palette.Leaf);
                 var head = MeshBuilder.Place(new Vector3(0, 1.4f, 0), new Vector3(-12f, 0, 0));
-                TwoSided(b, Ring(head, 0.42f, 0f, 8), Color4.FromHex(0xF7C21E));
-                foreach (float side in new[] { -1f, 1f })
-                    b.Face(Ring(head, 0.19f, side * 0.015f, 4), Vector3.Transform(Vector3.UnitZ * side, Quaternion.CreateFromRotationMatrix(head)), Color4.FromHex(0x6B3F1D));
+                TwoSided(b, Ring(head, 0.45f, 0f, 6), Color4.FromHex(0xF7C21E));
+                b.Face(Ring(head, 0.2f, -0.015f, 4), Vector3.Transform(-Vector3.UnitZ, Quaternion.CreateFromRotationMatrix(head)), Color4.FromHex(0x6B3F1D));
                 break;
-            default: b.Ball(new Vector3(0, 0.24f, 0), new Vector3(0.4f, 0.27f, 0.4f), 3, 5, Color4.FromHex(0x9ACD5A)); break;
+            default: b.Ball(new Vector3(0, 0.24f, 0), new Vector3(0.4f, 0.27f, 0.4f), 3, 4, Color4.FromHex(0x9ACD5A)); break;
         }
         // Mostly upright faces: a higher ambient keeps them from going dull on the side away from the sun.
         return b.Build("Ripe " + crop, bakeSun: true, ambient: 0.75f);
