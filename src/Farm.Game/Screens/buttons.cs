@@ -1,15 +1,11 @@
 using System.Globalization;
-using System.Numerics;
 using Farm.Game.Host;
 using Farm.Game.State;
 using Farm.Platform;
-using Farm.Platform.Animation;
 using Farm.Platform.Physics;
 using Farm.Platform.Physics2D;
 using Farm.Platform.Rendering;
-using Farm.Platform.Tweening;
 using Farm.Platform.UI;
-
 
 namespace Farm.Game.Screens;
 
@@ -115,152 +111,6 @@ public sealed partial class buttons : Component
         else engine.Log.Info("====这里会有插屏====");
     }
 
-    public void playButton()
-    {
-        Engine.Scenes.Load(Engine.Scenes.CurrentIndex + 1);
-        requestInsertAd(Engine, 0.5f);
-    }
-
-    public void pausePressed()
-    {
-        requestInsertAd(Engine, 0.5f);
-        pausePanel?.SetActive(true);
-        MainPanel?.SetActive(false);
-        control1?.SetActive(false);
-        control2?.SetActive(false);
-        Invoke(nameof(PauseSetter), 0.51f);
-    }
-
-    public void PauseSetter() => Time.TimeScale = 0f;
-
-    public void resumePressed()
-    {
-        // A resume within the pause's delay would otherwise be followed by a freeze with no panel to leave it.
-        CancelInvoke(nameof(PauseSetter));
-        pausePanel?.SetActive(false);
-        Time.TimeScale = 1f;
-        MainPanel?.SetActive(true);
-        switch (Prefs.GetString(Keys.Control))
-        {
-            case StoredValues.AircraftControl:
-                control1?.SetActive(true);
-                control2?.SetActive(false);
-                break;
-            case StoredValues.ArrowControl:
-                control1?.SetActive(false);
-                control2?.SetActive(true);
-                break;
-        }
-    }
-
-    public void restartPressed() => Engine.Scenes.Reload();
-
-    public void menuPressed() => Engine.Scenes.Load(0);
-
-    public void levelCompletePressed() => Engine.Scenes.Load(1);
-
-    public void pressNextLevel()
-    {
-        levelN++;
-        if (levelN > 2) levelN = 0;
-        Engine.Scenes.Load(levelN);
-    }
-
-    public void pressExit() => Engine.Quit();
-
-    public void settingsPressed()
-    {
-        MainPanel?.SetActive(false);
-        controlSelectionPanel?.SetActive(true);
-    }
-
-    /// <summary>Leaves the driving-controls panel without changing the choice.</summary>
-    public void controlsClosed()
-    {
-        MainPanel?.SetActive(true);
-        controlSelectionPanel?.SetActive(false);
-    }
-
-    public void airCraftControl() => ChooseControl("aircraft");
-
-    public void arrowControl() => ChooseControl("arrow");
-
-    private void ChooseControl(string scheme)
-    {
-        MainPanel?.SetActive(true);
-        controlSelectionPanel?.SetActive(false);
-        Prefs.SetString(Keys.Control, scheme);
-        Log.Info(Prefs.GetString(Keys.Control));
-    }
-
-    public void pressedPlough()
-    {
-        plowButton?.SetActive(false);
-        if (instructonToTap != null) instructonToTap.Text = "";
-        if (Engine.Find("Plough") is { } plough)
-        {
-            foreach (var collider in plough.GetComponents<Collider>()) collider.Enabled = true;
-            if (plough.GetComponent<Animator>() is { } animator) animator.Enabled = true;
-        }
-        tractorOn = true;
-        Log.Info("Plough In");
-    }
-
-    public void pressedNext()
-    {
-        if (next > 3) return;
-        previousButton?.SetActive(true);
-        Log.Info("allOnNextPressed");
-        FinishSlides();
-        Slide(allTractors[current], -650f);
-        Slide(allTractors[next], -350f);
-        previous = current;
-        current++;
-        next++;
-    }
-
-    public void pressedPrevious()
-    {
-        if (current <= 0) return;
-        nextButton?.SetActive(true);
-        Log.Info("allOnPreviousPressed");
-        FinishSlides();
-        Slide(allTractors[current], -166f);
-        Slide(allTractors[previous], -350f);
-        next = current;
-        current--;
-        previous--;
-    }
-
-    private readonly Dictionary<SceneObject, float> _slidingTo = new();
-
-    // A slide still under way ends where it was going before the next press moves panels again, so
-    // two panels never slide into each other.
-    private void FinishSlides()
-    {
-        foreach (var (sliding, target) in _slidingTo)
-        {
-            if (!Engine.Tweens.IsTweening(sliding)) continue;
-            Engine.Tweens.KillAll(sliding);
-            PlaceX(sliding, target);
-        }
-        _slidingTo.Clear();
-    }
-
-    // Only x moves; a panel laid out on the canvas slides its rectangle, a world panel its position.
-    private void Slide(SceneObject panel, float x)
-    {
-        _slidingTo[panel] = x;
-        var to = panel.GetComponent<UiRect>() is { } rect ? new Vector3(x, rect.Position.Y, 0f) : panel.Position with { X = x };
-        Engine.Tweens.MoveTo(panel, to, 40f).SetSpeedBased().SetEase(Ease.Linear);
-    }
-
-    private static void PlaceX(SceneObject panel, float x)
-    {
-        if (panel.GetComponent<UiRect>() is { } rect) rect.Position = rect.Position with { X = x };
-        else panel.Position = panel.Position with { X = x };
-    }
-
     public void ResetLevels()
     {
         foreach (var key in LowerCaseLevelKeys)
@@ -269,16 +119,6 @@ public sealed partial class buttons : Component
 
     private static readonly string[] LowerCaseLevelKeys =
         ["levelnumber", "levelnumber2", "levelnumber3", "levelnumber4", "levelnumber5", "levelnumber6"];
-
-    public void rateButton() => OpenAddress(rateUrl);
-
-    public void moreButton() => OpenAddress(moreUrl);
-
-    public void ratePressed() => OpenAddress(PlaceholderStoreLink);
-
-    public void morePressed() => OpenAddress(PlaceholderStoreLink);
-
-    private void OpenAddress(string address) => Engine.Host.CallStatic(HostClass, HostOpenUrl, address);
 
     protected override void OnPointerDown() => Log.Info(Name + " Was Clicked.");
 
