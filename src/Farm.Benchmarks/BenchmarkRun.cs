@@ -11,6 +11,9 @@ public sealed record BenchmarkRun(IGameWindows Windows, TextWriter Out)
     /// <summary>Measured frames, when the command line sets them.</summary>
     public int? Frames { get; init; }
 
+    /// <summary>The field whose road a road benchmark plays (the command line's --autoplay-field), or null for field 1.</summary>
+    public string? Field { get; init; }
+
     /// <summary>Where a windowed benchmark keeps a picture of what it measured.</summary>
     public string? Screenshot { get; init; }
 

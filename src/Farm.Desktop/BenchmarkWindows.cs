@@ -36,6 +36,7 @@ internal sealed class BenchmarkWindows(LaunchOptions options) : IGameWindows
         Scene = options.Scene,
         Frames = options.Frames,
         Screenshot = options.Screenshot,
+        Field = options.AutoplayField,
         Width = options.Width,
         Height = options.Height,
     };
