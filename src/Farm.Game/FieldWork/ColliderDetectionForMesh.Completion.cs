@@ -16,12 +16,12 @@ public sealed partial class ColliderDetectionForMesh
         }
         PointArrow();
         if (Field is not { } f) return;
-        if (seedCount >= seedBeforeQuantity)
+        if (StageRules.SowingDone(seedCount, seedBeforeQuantity))
         {
             Prefs.SetInt(f.StageKey, StageCode.ToWater);
             ShowCompletion();
         }
-        if (cuttedwheat <= 1f)
+        if (StageRules.HarvestDone(cuttedwheat))
         {
             Prefs.SetInt(f.StageKey, StageCode.ToSell);
             stars.SetActive(true);

@@ -13,7 +13,7 @@ public sealed partial class ColliderDetectionForMesh
         var met = other.Owner;
         if (met.Tag == "seed")
         {
-            percent = BarGrowth / seedBeforeQuantity;
+            percent = StageRules.BarStep(seedBeforeQuantity);
             Widen(percent);
             SetRenderer<MeshRenderer>(met, true);
             met.Tag = "changed";
@@ -21,7 +21,7 @@ public sealed partial class ColliderDetectionForMesh
         }
         if (met.Tag == "cuttingReady")
         {
-            percent = BarGrowth / seedQuantity;
+            percent = StageRules.BarStep(seedQuantity);
             Widen(percent);
             Cut(met);
             cuttedwheat -= 1f;
