@@ -1,12 +1,9 @@
-using System.Diagnostics;
 using System.Numerics;
 using Farm.Game;
 using Farm.Game.FieldWork;
 using Farm.Game.Scenes;
 using Farm.Game.State;
-using Farm.Game.Vehicle;
 using Farm.Platform;
-using Farm.Platform.Input;
 using Farm.Platform.Physics;
 
 namespace Farm.Benchmarks;
@@ -36,18 +33,7 @@ public static class FieldScenePhysicsBenchmark
         engine.Find("Plough")!.GetComponent<BoxCollider>()!.Enabled = true;
         int triggers = engine.FindComponents<Collider>().Count(c => c.IsTrigger && c.IsActiveAndEnabled);
 
-        var vehicle = engine.FindComponents<vehicleController>().First();
-        VehiclePlacement.Place(vehicle, FieldScene.FieldCenters[field.Index] + new Vector3(-4f, vehicle.physicsBody.Position.Y, -4f), 0f);
-        engine.Input.SetGamepadAxis(InputState.Vertical, 0.6f);
-        engine.Input.SetGamepadAxis(InputState.Horizontal, 1f);
-
-        float h = engine.Clock.FixedDeltaTime;
-        var figures = SteadyRun.Measure(() =>
-        {
-            long start = Stopwatch.GetTimestamp();
-            engine.Step(h);
-            return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        }, steps);
+        var figures = CirclingSteps.Measure(engine, FieldScene.FieldCenters[field.Index] + new Vector3(-4f, 0f, -4f), steps);
         return new Result(figures, triggers);
     }
 }

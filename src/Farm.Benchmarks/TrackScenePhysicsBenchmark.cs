@@ -1,10 +1,7 @@
-using System.Diagnostics;
 using System.Numerics;
 using Farm.Game;
 using Farm.Game.Scenes;
-using Farm.Game.Vehicle;
 using Farm.Platform;
-using Farm.Platform.Input;
 using Farm.Platform.Physics;
 
 namespace Farm.Benchmarks;
@@ -30,18 +27,7 @@ public static class TrackScenePhysicsBenchmark
         int bodies = engine.FindComponents<Rigidbody>().Count(b => b.IsActiveAndEnabled);
         int colliders = engine.FindComponents<Collider>().Count(c => c.IsActiveAndEnabled);
 
-        var vehicle = engine.FindComponents<vehicleController>().First();
-        VehiclePlacement.Place(vehicle, new Vector3(0f, vehicle.physicsBody.Position.Y, 0f), 0f);
-        engine.Input.SetGamepadAxis(InputState.Vertical, 0.6f);
-        engine.Input.SetGamepadAxis(InputState.Horizontal, 1f);
-
-        float h = engine.Clock.FixedDeltaTime;
-        var figures = SteadyRun.Measure(() =>
-        {
-            long start = Stopwatch.GetTimestamp();
-            engine.Step(h);
-            return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        }, steps);
+        var figures = CirclingSteps.Measure(engine, Vector3.Zero, steps);
         return new Result(figures, bodies, colliders);
     }
 }
