@@ -27,7 +27,9 @@ public static class FieldHud
         var canvas = Canvas(engine, "FieldCanvas", sortOrder: 10);
         ProgressBar(canvas);
         var (instruction, toTap) = Instructions(canvas);
-        toTap.Owner.AddComponent<BlinkEffect>();
+        // The pill blinks and its line stays readable over the field, outlined: a blinking line left an empty pill half the time.
+        toTap.Owner.Parent!.AddComponent<BlinkEffect>();
+        toTap.Outline = true;
         var map = FieldMapBuilder.Build(canvas, scene.Vehicle.Root, sellingPoint);
 
         // Outside the main panel, which the watering and selling stages hide: pause stays at hand in every stage.
